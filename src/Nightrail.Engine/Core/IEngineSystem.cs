@@ -1,0 +1,20 @@
+namespace Nightrail.Engine.Core;
+
+/// <summary>
+/// A subsystem the runtime drives at fixed seams of its frame (input, physics, tweens).
+/// Every method has an empty default so a system implements only its own seams.
+/// </summary>
+public interface IEngineSystem
+{
+    /// <summary>First thing in a frame: deliver pointer, key and tap events.</summary>
+    void OnInputPhase() { }
+
+    /// <summary>One fixed physics step, after the components' own physics-step hooks.</summary>
+    void OnPhysicsPhase(float stepSeconds) { }
+
+    /// <summary>After routines and delayed calls: advance tweens by the frame's scaled time.</summary>
+    void OnTweenPhase(float deltaSeconds) { }
+
+    /// <summary>The objects of the old scene are gone; drop anything that pointed at them.</summary>
+    void OnSceneUnloaded() { }
+}

@@ -1,0 +1,54 @@
+using System.Reflection;
+
+namespace Nightrail.Engine.Core;
+
+/// <summary>Deep copies of object trees: templates made into scene objects, or scene objects copied.</summary>
+internal static class ObjectCopier
+{
+    private static readonly Func<object, object> ShallowClone = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
+
+    /// <summary>Copies <paramref name="source"/> and everything below it. The copy is not yet registered.</summary>
+    public static SceneObject Copy(Runtime runtime, SceneObject source, bool asTemplate, List<SceneObject> created)
+    {
+        var map = new CopyMap();
+        var pairs = new List<(Component Original, Component Copy)>();
+        var root = CopyTree(runtime, source, asTemplate, map, pairs, created);
+        foreach (var (original, copy) in pairs)
+        {
+            FieldPlan.Of(copy.GetType()).Apply(copy, map);
+            copy.CallOnCopied(original, map);
+        }
+
+        return root;
+    }
+
+    private static SceneObject CopyTree(
+        Runtime runtime, SceneObject source, bool asTemplate, CopyMap map, List<(Component, Component)> pairs, List<SceneObject> created)
+    {
+        var copy = new SceneObject(runtime, source.Name, asTemplate) { Tag = source.Tag, Layer = source.Layer };
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.CopyLocalPoseFrom(source.Transform);
+        map.Add(source, copy);
+        created.Add(copy);
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed) continue;
+            var clone = (Component)ShallowClone(component);
+            clone.ResetEngineState(copy);
+            clone.SetEnabledRaw(component.Enabled);
+            copy.AddCopiedComponent(clone);
+            map.Add(component, clone);
+            pairs.Add((component, clone));
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            var childCopy = CopyTree(runtime, child.Object, asTemplate, map, pairs, created);
+            copy.Transform.AttachChildRaw(childCopy.Transform);
+        }
+
+        return copy;
+    }
+}

@@ -1,0 +1,451 @@
+using Nightrail.Engine.Audio;
+using Nightrail.Engine.Maths;
+using Nightrail.Engine.Physics;
+using Nightrail.Engine.Resources;
+using Nightrail.Engine.Routines;
+using Nightrail.Engine.Storage;
+using Nightrail.Engine.Timing;
+
+namespace Nightrail.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clocks, scenes, store and subsystems. The thread that creates or steps
+/// a runtime makes it that thread's current runtime, which is what class-wide instance slots and the
+/// progress facade read.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? current;
+    private static int nextId;
+
+    private readonly List<SceneObject> objects = [];
+    private readonly List<IEngineSystem> systems = [];
+    private readonly List<SceneObject> pendingDestroy = [];
+    private readonly Diagnostics.ILogSink log;
+    private readonly Queue<bool> focusEvents = new();
+    private string? pendingScene;
+    private double physicsAccumulator;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Id = Interlocked.Increment(ref nextId);
+        log = options.Log;
+        Settings = options.Settings;
+        Random = new EngineRandom(options.Seed);
+        RethrowComponentExceptions = options.RethrowComponentExceptions;
+        Scheduler = new Scheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Resources = new ResourceRegistry(this);
+        MakeCurrent();
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+
+    public static Runtime? CurrentOrNull => current;
+
+    internal static int CurrentId => current?.Id ?? 0;
+
+    public int Id { get; }
+
+    public Clock Clock { get; } = new();
+
+    public EngineRandom Random { get; }
+
+    public IStoredSettings Settings { get; }
+
+    public AudioMixer Audio { get; } = new();
+
+    public ResourceRegistry Resources { get; }
+
+    public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>Name of the scene last loaded; empty before the first load.</summary>
+    public string ActiveScene { get; private set; } = "";
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool RethrowComponentExceptions { get; }
+
+    /// <summary>Every live object, active or not, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    internal Scheduler Scheduler { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public void MakeCurrent() => current = this;
+
+    public void Log(string line) => log.Line(line);
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T match) return match;
+        }
+
+        return null;
+    }
+
+    // ---- objects ----
+
+    /// <summary>A new, active scene object, under <paramref name="parent"/> when given.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, isTemplate: false);
+        Register(o);
+        if (parent is not null) o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return o;
+    }
+
+    /// <summary>An object that never runs; <see cref="Instantiate"/> makes live copies of it.</summary>
+    public SceneObject CreateTemplate(string name, SceneObject? parentTemplate = null)
+    {
+        var o = new SceneObject(this, name, isTemplate: true);
+        if (parentTemplate is not null)
+        {
+            if (!parentTemplate.IsTemplate) throw new ArgumentException("A template's parent must be a template.", nameof(parentTemplate));
+            parentTemplate.Transform.AttachChildRaw(o.Transform);
+        }
+
+        return o;
+    }
+
+    /// <summary>
+    /// A deep copy of <paramref name="original"/> and its children. References between objects of the copied
+    /// tree point into the copy; references outside it are kept. The copy is created at once (outside a
+    /// scene build), so the caller can set its fields before its first frame.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null) => Copy(original, parent, null);
+
+    /// <summary>As <see cref="Instantiate(SceneObject, SceneObject?)"/>, placed at a world position and rotation.</summary>
+    public SceneObject Instantiate(
+        SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        Copy(original, parent, copy => copy.Transform.SetPositionAndRotation(position, rotation));
+
+    /// <summary>Destroys the object (and its children) at the end of this frame, or after a delay of game time.</summary>
+    public void Destroy(SceneObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.IsDestroyed || target.IsTemplate) return;
+        if (delaySeconds > 0f)
+        {
+            Scheduler.DestroyLater(target, delaySeconds);
+            return;
+        }
+
+        if (target.PendingDestroy) return;
+        target.PendingDestroy = true;
+        pendingDestroy.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        var holder = component.Object;
+        Lifecycle.Destroying(component);
+        component.Detached = true;
+        holder.RemoveComponent(component);
+    }
+
+    /// <summary>Destroys the object and its children now.</summary>
+    public void DestroyNow(SceneObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.IsTemplate) return;
+        DestroyTree(target);
+        target.Transform.DetachFromParent();
+        objects.RemoveAll(o => o.IsDestroyed);
+        Scheduler.OnObjectsDestroyed();
+    }
+
+    /// <summary>The object and its children survive scene loads.</summary>
+    public void KeepAlive(SceneObject target)
+    {
+        if (target.Parent is not null) target.Transform.SetParent(null);
+        target.KeptAlive = true;
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first active object of that name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Name == name) return o;
+        }
+
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.CompareTag(tag)) return o;
+        }
+
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag) =>
+        objects.FindAll(o => o.ActiveInHierarchy && !o.IsDestroyed && o.CompareTag(tag));
+
+    /// <summary>Every component of that kind on live objects (active ones only unless asked).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled)) results.Add(match);
+            }
+        }
+
+        return results;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled)) return match;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>
+    /// Asks for a scene; it replaces the current one at the end of this frame. An unknown name is logged
+    /// and changes nothing.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log($"Scene '{name}' is not registered.");
+            return;
+        }
+
+        pendingScene = name;
+    }
+
+    /// <summary>Runs <paramref name="build"/> as a batch: nothing it makes is created until all of it exists.</summary>
+    public void Build(Action build)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Performs a requested scene load now rather than at the end of the frame (hosts use this to start).</summary>
+    public void ApplyPendingSceneLoad()
+    {
+        if (pendingScene is null) return;
+        var name = pendingScene;
+        pendingScene = null;
+        foreach (var root in objects.ToArray())
+        {
+            if (!root.IsDestroyed && root.Parent is null && !root.KeptAlive) DestroyTree(root);
+        }
+
+        objects.RemoveAll(o => o.IsDestroyed);
+        pendingDestroy.RemoveAll(o => o.IsDestroyed);
+        Scheduler.OnObjectsDestroyed();
+        foreach (var s in systems) s.OnSceneUnloaded();
+        ActiveScene = name;
+        var build = Scenes.Get(name)!;
+        Build(() => build(this));
+    }
+
+    // ---- focus ----
+
+    /// <summary>The window gained or lost focus; components hear of it at the start of the next frame.</summary>
+    public void PostFocus(bool hasFocus) => focusEvents.Enqueue(hasFocus);
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. input and focus events;
+    /// 2. first-frame calls of components enabled since the last frame;
+    /// 3. fixed physics steps of 0.02 s on the scaled clock (component hooks, then the physics world with its
+    ///    trigger and collision events) — none while the time scale is 0;
+    /// 4. every-frame calls;
+    /// 5. timed routines and delayed calls that are due;
+    /// 6. tweens;
+    /// 7. a requested scene load;
+    /// 8. destroys requested during the frame.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(frameSeconds);
+
+        foreach (var s in systems) s.OnInputPhase();
+        while (focusEvents.TryDequeue(out var focus)) DeliverFocus(focus);
+
+        Lifecycle.RunFirstFrames();
+        RunPhysics();
+        RunFrameHooks();
+        Scheduler.RunDue();
+        foreach (var s in systems) s.OnTweenPhase(Clock.DeltaTime);
+        ApplyPendingSceneLoad();
+        ApplyPendingDestroys();
+
+        Clock.EndFrame();
+    }
+
+    internal void ReportException(Exception e, Component source) =>
+        Log($"{e.GetType().Name} in {source.GetType().Name}{(source.IsDestroyed ? "" : $" of '{source.Object.Name}'")}: {e.Message}");
+
+    private SceneObject Copy(SceneObject original, SceneObject? parent, Action<SceneObject>? place)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new InvalidOperationException($"'{original.Name}' has been destroyed and cannot be copied.");
+        var created = new List<SceneObject>();
+        var copy = ObjectCopier.Copy(this, original, asTemplate: false, created);
+        foreach (var o in created) RegisterRaw(o);
+        if (parent is not null) parent.Transform.AttachChildRaw(copy.Transform);
+        place?.Invoke(copy);
+        foreach (var o in created) o.SetActiveInHierarchyRaw(ComputeActive(o));
+        foreach (var o in created) Lifecycle.Registered(o);
+        Lifecycle.CreateTree(created);
+        return copy;
+    }
+
+    private void Register(SceneObject o)
+    {
+        RegisterRaw(o);
+        Lifecycle.Registered(o);
+    }
+
+    private void RegisterRaw(SceneObject o)
+    {
+        o.Registered = true;
+        objects.Add(o);
+    }
+
+    private static bool ComputeActive(SceneObject o) => o.ActiveSelf && (o.Parent is null || ComputeActive(o.Parent));
+
+    private void RunPhysics()
+    {
+        physicsAccumulator += Clock.FrameScaledDelta;
+        var frameDelta = Clock.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= Clock.PhysicsStepSeconds - 1e-7 && steps < 20)
+        {
+            physicsAccumulator -= Clock.PhysicsStepSeconds;
+            steps++;
+            Clock.InPhysicsStep = true;
+            Clock.DeltaTime = Clock.PhysicsStepSeconds;
+            var list = Lifecycle.Physics;
+            list.Compact();
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c is null || !c.Started) continue;
+                try
+                {
+                    c.CallOnPhysicsStep();
+                }
+                catch (Exception e) when (!RethrowComponentExceptions)
+                {
+                    ReportException(e, c);
+                }
+            }
+
+            foreach (var s in systems) s.OnPhysicsPhase(Clock.PhysicsStepSeconds);
+            Clock.InPhysicsStep = false;
+        }
+
+        if (physicsAccumulator < 0) physicsAccumulator = 0;
+        Clock.DeltaTime = frameDelta;
+    }
+
+    private void RunFrameHooks()
+    {
+        var list = Lifecycle.Frame;
+        list.Compact();
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.Started) continue;
+            try
+            {
+                c.CallOnFrame();
+            }
+            catch (Exception e) when (!RethrowComponentExceptions)
+            {
+                ReportException(e, c);
+            }
+        }
+    }
+
+    private void DeliverFocus(bool focus)
+    {
+        HasFocus = focus;
+        var snapshot = objects.ToArray();
+        foreach (var o in snapshot)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    c.CallOnFocus(focus);
+                }
+                catch (Exception e) when (!RethrowComponentExceptions)
+                {
+                    ReportException(e, c);
+                }
+            }
+        }
+    }
+
+    private void ApplyPendingDestroys()
+    {
+        if (pendingDestroy.Count == 0) return;
+        var batch = pendingDestroy.ToArray();
+        pendingDestroy.Clear();
+        foreach (var o in batch)
+        {
+            o.PendingDestroy = false;
+            if (!o.IsDestroyed)
+            {
+                DestroyTree(o);
+                o.Transform.DetachFromParent();
+            }
+        }
+
+        objects.RemoveAll(o => o.IsDestroyed);
+        Scheduler.OnObjectsDestroyed();
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray()) Lifecycle.Destroying(c);
+        o.IsDestroyed = true;
+        foreach (var child in o.Transform.Children.ToArray()) DestroyTree(child.Object);
+    }
+}

@@ -1,0 +1,19 @@
+using Nightrail.Engine.Diagnostics;
+using Nightrail.Engine.Storage;
+
+namespace Nightrail.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    public IStoredSettings Settings { get; init; } = new MemoryStoredSettings();
+
+    public ILogSink Log { get; init; } = new ConsoleLogSink();
+
+    /// <summary>Seed of the uniform generator; a fixed seed replays a game exactly.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>
+    /// Tests want a throwing component to fail the test; the game logs the exception and keeps running.
+    /// </summary>
+    public bool RethrowComponentExceptions { get; init; }
+}

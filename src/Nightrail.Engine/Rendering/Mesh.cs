@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Nightrail.Engine.Rendering;
+
+/// <summary>
+/// Triangles in an object's local space: positions, normals, texture coordinates and indices (three per
+/// triangle, counter-clockwise seen from outside). <see cref="Version"/> rises on every change so a
+/// drawing backend knows when to upload it again.
+/// </summary>
+public sealed class Mesh(string name)
+{
+    public string Name { get; } = name;
+
+    public Vector3[] Vertices { get; private set; } = [];
+
+    public Vector3[] Normals { get; private set; } = [];
+
+    public Vector2[] Uvs { get; private set; } = [];
+
+    public int[] Indices { get; private set; } = [];
+
+    public int Version { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
+    public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come in threes.", nameof(indices));
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Index {i} is outside the {vertices.Length} vertices.", nameof(indices));
+        }
+
+        if (normals is { Length: > 0 } && normals.Length != vertices.Length)
+            throw new ArgumentException("There must be one normal per vertex.", nameof(normals));
+        if (uvs is { Length: > 0 } && uvs.Length != vertices.Length)
+            throw new ArgumentException("There must be one texture coordinate per vertex.", nameof(uvs));
+        Vertices = vertices;
+        Indices = indices;
+        Normals = normals ?? [];
+        Uvs = uvs ?? [];
+        Version++;
+    }
+
+    public void Clear() => Set([], []);
+}

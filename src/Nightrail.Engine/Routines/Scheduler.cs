@@ -1,0 +1,222 @@
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Messaging;
+
+namespace Nightrail.Engine.Routines;
+
+/// <summary>
+/// Timed routines, delayed calls and delayed destroys. Items due at the same time run in the order
+/// they were scheduled; an item scheduled during a frame never runs before the next frame.
+/// Nothing here allocates while routines merely wait.
+/// </summary>
+internal sealed class Scheduler(Runtime runtime)
+{
+    private readonly PriorityQueue<Entry, (double Time, long Order)> scaled = new();
+    private readonly PriorityQueue<Entry, (double Time, long Order)> unscaled = new();
+    private List<(Routine Routine, int Ticket)> frameWaiters = [];
+    private List<(Routine Routine, int Ticket)> nextFrameWaiters = [];
+    private long order;
+
+    public Routine Start(Component owner, IEnumerator<Wait> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
+        {
+            runtime.Log($"Routine not started: '{ObjectName(owner)}' is inactive.");
+            body.Dispose();
+            return new Routine(owner, null) { Scheduler = this };
+        }
+
+        var routine = new Routine(owner, body) { Scheduler = this };
+        (owner.Routines ??= []).Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (!routine.IsRunning) return;
+        Finish(routine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        var list = owner.Routines;
+        if (list is null) return;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (i < list.Count) Stop(list[i]);
+        }
+    }
+
+    public void Invoke(Component target, string method, float delay, float repeat)
+    {
+        if (target.IsDestroyed) return;
+        var call = new DelayedCall(target, method, repeat);
+        (target.DelayedCalls ??= []).Add(call);
+        scaled.Enqueue(new Entry(null, call, null, 0, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
+    }
+
+    public void Cancel(Component target, string? method)
+    {
+        var list = target.DelayedCalls;
+        if (list is null) return;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (method is not null && list[i].Method != method) continue;
+            list[i].Cancelled = true;
+            list.RemoveAt(i);
+        }
+    }
+
+    public bool IsInvoking(Component target, string method) =>
+        target.DelayedCalls?.Exists(c => c.Method == method && !c.Cancelled) ?? false;
+
+    public void DestroyLater(SceneObject target, float delay) =>
+        scaled.Enqueue(new Entry(null, null, target, 0, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
+
+    /// <summary>The routines-and-delayed-calls seam of the frame.</summary>
+    public void RunDue()
+    {
+        var frame = runtime.Clock.FrameCount;
+        (frameWaiters, nextFrameWaiters) = (nextFrameWaiters, frameWaiters);
+        for (var i = 0; i < frameWaiters.Count; i++)
+        {
+            var (routine, ticket) = frameWaiters[i];
+            if (routine.IsRunning && routine.Ticket == ticket) Advance(routine);
+        }
+
+        frameWaiters.Clear();
+        Drain(scaled, runtime.Clock.TimeD, frame);
+        Drain(unscaled, runtime.Clock.UnscaledTimeD, frame);
+    }
+
+    /// <summary>Forgets everything owned by objects that no longer exist.</summary>
+    public void OnObjectsDestroyed()
+    {
+        nextFrameWaiters.RemoveAll(w => !w.Routine.IsRunning);
+    }
+
+    private void Drain(PriorityQueue<Entry, (double Time, long Order)> queue, double now, int frame)
+    {
+        while (queue.TryPeek(out var entry, out var due) && due.Time <= now)
+        {
+            if (entry.Frame == frame) break; // scheduled this frame: everything behind it was too
+            queue.Dequeue();
+            if (entry.Routine is { } routine)
+            {
+                if (routine.IsRunning && routine.Ticket == entry.Ticket) Advance(routine);
+            }
+            else if (entry.Call is { } call)
+            {
+                RunCall(call, due.Time);
+            }
+            else if (entry.DestroyTarget is { IsDestroyed: false } target)
+            {
+                runtime.Destroy(target);
+            }
+        }
+    }
+
+    private void RunCall(DelayedCall call, double dueTime)
+    {
+        if (call.Cancelled || call.Target.IsDestroyed) return;
+        if (call.RepeatSeconds > 0f)
+            scaled.Enqueue(new Entry(null, call, null, 0, runtime.Clock.FrameCount), (dueTime + call.RepeatSeconds, order++));
+        else
+            call.Target.DelayedCalls?.Remove(call);
+
+        try
+        {
+            if (!MessageDispatch.InvokeOn(call.Target, call.Method))
+                runtime.Log($"Delayed call '{call.Method}' has no method on {call.Target.GetType().Name} of '{ObjectName(call.Target)}'.");
+        }
+        catch (Exception e) when (!runtime.RethrowComponentExceptions)
+        {
+            runtime.ReportException(e, call.Target);
+        }
+    }
+
+    private void Advance(Routine routine)
+    {
+        var owner = routine.Owner;
+        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
+        {
+            Finish(routine);
+            return;
+        }
+
+        bool more;
+        try
+        {
+            more = routine.Body!.MoveNext();
+        }
+        catch (Exception e) when (!runtime.RethrowComponentExceptions)
+        {
+            runtime.ReportException(e, owner);
+            more = false;
+        }
+        catch
+        {
+            Finish(routine);
+            throw;
+        }
+
+        if (!routine.IsRunning) return; // stopped itself while running
+        if (!more)
+        {
+            Finish(routine);
+            return;
+        }
+
+        Schedule(routine, routine.Body!.Current);
+    }
+
+    private void Schedule(Routine routine, Wait wait)
+    {
+        var ticket = ++routine.Ticket;
+        var frame = runtime.Clock.FrameCount;
+        switch (wait.Kind)
+        {
+            case WaitKind.Seconds:
+                scaled.Enqueue(new Entry(routine, null, null, ticket, frame), (runtime.Clock.TimeD + wait.Seconds, order++));
+                break;
+            case WaitKind.UnscaledSeconds:
+                unscaled.Enqueue(new Entry(routine, null, null, ticket, frame), (runtime.Clock.UnscaledTimeD + wait.Seconds, order++));
+                break;
+            case WaitKind.Routine when wait.Other is { IsRunning: true } other && other != routine:
+                (other.Waiters ??= []).Add(routine);
+                break;
+            default:
+                nextFrameWaiters.Add((routine, ticket));
+                break;
+        }
+    }
+
+    private void Finish(Routine routine)
+    {
+        routine.IsRunning = false;
+        routine.Ticket++;
+        routine.Owner.Routines?.Remove(routine);
+        try
+        {
+            routine.Body?.Dispose();
+        }
+        catch (Exception e) when (!runtime.RethrowComponentExceptions)
+        {
+            runtime.ReportException(e, routine.Owner);
+        }
+
+        routine.Body = null;
+        var waiters = routine.Waiters;
+        if (waiters is null) return;
+        routine.Waiters = null;
+        foreach (var waiter in waiters)
+        {
+            if (waiter.IsRunning) nextFrameWaiters.Add((waiter, ++waiter.Ticket));
+        }
+    }
+
+    private static string ObjectName(Component c) => c.IsDestroyed ? c.GetType().Name : c.Object.Name;
+
+    private readonly record struct Entry(Routine? Routine, DelayedCall? Call, SceneObject? DestroyTarget, int Ticket, int Frame);
+}

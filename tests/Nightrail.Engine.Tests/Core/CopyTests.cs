@@ -1,0 +1,73 @@
+using System.Numerics;
+using Nightrail.Engine.Hosting;
+
+namespace Nightrail.Engine.Tests.Core;
+
+public class CopyTests
+{
+    private readonly SteppingHost host = new();
+
+    [Fact]
+    public void A_copy_re_points_references_inside_the_tree_and_keeps_those_outside()
+    {
+        var r = host.Runtime;
+        var outside = r.Create("World").AddComponent<Probe>();
+        var template = r.CreateTemplate("Train");
+        var wheel = r.CreateTemplate("Wheel", template);
+        wheel.Transform.LocalPosition = new Vector3(0, 0.5f, 1);
+        var body = template.AddComponent<Probe>();
+        var wheelProbe = wheel.AddComponent<Probe>();
+        body.partner = wheelProbe;
+        body.target = wheel;
+        body.others = [wheelProbe, outside];
+        body.numbers = [1, 2];
+        wheelProbe.partner = outside;
+
+        var copy = r.Instantiate(template);
+        var copyBody = copy.GetComponent<Probe>()!;
+        var copyWheel = copy.Transform.Find("Wheel")!.Object;
+
+        Assert.NotSame(template, copy);
+        Assert.Same(copyWheel.GetComponent<Probe>(), copyBody.partner);
+        Assert.Same(copyWheel, copyBody.target);
+        Assert.Same(copyWheel.GetComponent<Probe>(), copyBody.others[0]);
+        Assert.Same(outside, copyBody.others[1]);
+        Assert.Same(outside, copyWheel.GetComponent<Probe>()!.partner);
+        Assert.Equal(new Vector3(0, 0.5f, 1), copyWheel.Transform.LocalPosition);
+
+        copyBody.numbers[0] = 9;
+        Assert.Equal(1, body.numbers[0]);
+        Assert.Same(wheelProbe, body.partner);
+    }
+
+    [Fact]
+    public void A_copy_under_a_parent_keeps_its_local_pose_and_a_placed_copy_lands_where_asked()
+    {
+        var r = host.Runtime;
+        var parent = r.Create("Parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var template = r.CreateTemplate("Thing");
+        template.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        var child = r.Instantiate(template, parent);
+        var placed = r.Instantiate(template, new Vector3(0, 0, 5), Quaternion.Identity);
+
+        Assert.Equal(new Vector3(11, 0, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(0, 0, 5), placed.Transform.Position);
+    }
+
+    [Fact]
+    public void An_inactive_template_gives_an_inactive_copy_that_is_created_when_activated()
+    {
+        var r = host.Runtime;
+        var journal = new Journal();
+        var template = r.CreateTemplate("Sleeper");
+        template.SetActive(false);
+        template.AddComponent<Probe>().journal = journal;
+
+        var copy = r.Instantiate(template);
+        Assert.Empty(journal.Entries);
+        copy.SetActive(true);
+        Assert.Equal(["created ", "enabled "], journal.Entries);
+    }
+}
