@@ -271,9 +271,11 @@ public sealed class Runtime
         Scheduler.OnObjectsDestroyed();
         foreach (var s in systems) s.OnSceneUnloaded();
         ActiveScene = name;
-        var build = Scenes.Get(name)!;
-        Build(() => build(this));
+        BuildScene(Scenes.Get(name)!);
     }
+
+    // Kept apart so the closure is allocated only when a scene really loads, not on every frame's check.
+    private void BuildScene(Action<Runtime> build) => Build(() => build(this));
 
     // ---- focus ----
 
