@@ -1,1 +1,1 @@
-Console.WriteLine("Nightrail");
+return Nightrail.Desktop.Launch.Launcher.Start(args);

@@ -1,6 +1,7 @@
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Physics;
+using Nightrail.Engine.Platform;
 using Nightrail.Engine.Resources;
 using Nightrail.Engine.Routines;
 using Nightrail.Engine.Storage;
@@ -25,6 +26,7 @@ public sealed class Runtime
     private readonly Queue<bool> focusEvents = new();
     private string? pendingScene;
     private double physicsAccumulator;
+    private IPlatformServices platform;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -37,6 +39,7 @@ public sealed class Runtime
         Scheduler = new Scheduler(this);
         Lifecycle = new Lifecycle(this);
         Resources = new ResourceRegistry(this);
+        platform = options.Platform ?? new HeadlessPlatform(log, () => Clock.UnscaledTimeD);
         MakeCurrent();
     }
 
@@ -57,6 +60,13 @@ public sealed class Runtime
     public AudioMixer Audio { get; } = new();
 
     public ResourceRegistry Resources { get; }
+
+    /// <summary>Browser, toasts, sharing, clipboard and quitting; the program sets its own, tests keep the headless one.</summary>
+    public IPlatformServices Platform
+    {
+        get => platform;
+        set => platform = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public SceneRegistry Scenes { get; } = new();
 

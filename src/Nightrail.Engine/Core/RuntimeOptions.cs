@@ -1,4 +1,5 @@
 using Nightrail.Engine.Diagnostics;
+using Nightrail.Engine.Platform;
 using Nightrail.Engine.Storage;
 
 namespace Nightrail.Engine.Core;
@@ -8,6 +9,9 @@ public sealed class RuntimeOptions
     public IStoredSettings Settings { get; init; } = new MemoryStoredSettings();
 
     public ILogSink Log { get; init; } = new ConsoleLogSink();
+
+    /// <summary>The program's platform services; null gives a headless platform that only logs.</summary>
+    public IPlatformServices? Platform { get; init; }
 
     /// <summary>Seed of the uniform generator; a fixed seed replays a game exactly.</summary>
     public int Seed { get; init; } = Environment.TickCount;

@@ -9,6 +9,7 @@ namespace Nightrail.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
+    private static int hierarchyVersion;
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -18,6 +19,9 @@ public sealed class Transform
     private bool dirty = true;
 
     internal Transform(SceneObject owner) => Object = owner;
+
+    /// <summary>Rises whenever any object anywhere changes parent, so caches keyed on the hierarchy know to look again.</summary>
+    internal static int HierarchyVersion => hierarchyVersion;
 
     public SceneObject Object { get; }
 
@@ -168,6 +172,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        Interlocked.Increment(ref hierarchyVersion);
         Object.OnParentChanged();
     }
 
@@ -183,6 +188,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Interlocked.Increment(ref hierarchyVersion);
         MarkDirty();
     }
 
@@ -190,6 +196,7 @@ public sealed class Transform
     {
         child.Parent = this;
         children.Add(child);
+        Interlocked.Increment(ref hierarchyVersion);
         child.MarkDirty();
     }
 

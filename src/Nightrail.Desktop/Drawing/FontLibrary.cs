@@ -1,0 +1,111 @@
+using Raylib_cs;
+
+namespace Nightrail.Desktop.Drawing;
+
+/// <summary>
+/// The game's one typeface (Open Sans, semibold for body text and bold for emphasis), rasterised at each pixel
+/// size actually drawn, so text is sharp at every window size instead of scaled from one bitmap.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string RegularFile = "OpenSans-Semibold.ttf";
+    public const string BoldFile = "OpenSans-Bold.ttf";
+
+    private const int MinSize = 6;
+    private const int MaxSize = 256;
+    private const int MaxCachedSizes = 24;
+
+    // Latin-1 and the typographic marks game text uses (dashes, quotes, bullet, ellipsis, euro, minus).
+    private static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212,
+    ];
+
+    private readonly byte[] regular;
+    private readonly byte[] bold;
+    private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
+    private readonly LinkedList<(bool Bold, int Size)> recent = new();
+
+    private FontLibrary(byte[] regular, byte[] bold)
+    {
+        this.regular = regular;
+        this.bold = bold;
+    }
+
+    public static string FolderOf(string contentFolder) => Path.Combine(contentFolder, "Fonts");
+
+    /// <summary>Null when both font files are there and readable; otherwise what is wrong.</summary>
+    public static string? Problem(string contentFolder)
+    {
+        Span<byte> head = stackalloc byte[4];
+        foreach (var file in new[] { RegularFile, BoldFile })
+        {
+            var path = Path.Combine(FolderOf(contentFolder), file);
+            if (!File.Exists(path)) return $"The font file {path} is missing; reinstall the game (it ships beside Nightrail.dll).";
+            try
+            {
+                using var stream = File.OpenRead(path);
+                // A TrueType font starts with version 1.0; anything else is not the file we ship.
+                if (stream.Read(head) != 4 || head[0] != 0 || head[1] != 1 || head[2] != 0 || head[3] != 0)
+                    return $"The font file {path} is not a TrueType font; reinstall the game.";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"The font file {path} can't be read ({e.Message}).";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Loads the fonts; the window must be open. Throws when the files don't rasterise.</summary>
+    public static FontLibrary Load(string contentFolder)
+    {
+        var folder = FolderOf(contentFolder);
+        var library = new FontLibrary(File.ReadAllBytes(Path.Combine(folder, RegularFile)), File.ReadAllBytes(Path.Combine(folder, BoldFile)));
+        foreach (var isBold in new[] { false, true })
+        {
+            var probe = library.Get(isBold, 24f);
+            if (probe.GlyphCount == 0 || probe.Texture.Id == 0 || probe.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+                throw new InvalidDataException($"The font file {Path.Combine(folder, isBold ? BoldFile : RegularFile)} could not be rasterised; reinstall the game.");
+        }
+
+        return library;
+    }
+
+    /// <summary>The font at that pixel size (rounded), rasterised on first use.</summary>
+    public Font Get(bool isBold, float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(float.IsFinite(pixelSize) ? pixelSize : MinSize), MinSize, MaxSize);
+        var key = (isBold, size);
+        if (fonts.TryGetValue(key, out var font))
+        {
+            recent.Remove(key);
+            recent.AddFirst(key);
+            return font;
+        }
+
+        font = Raylib.LoadFontFromMemory(".ttf", isBold ? bold : regular, size, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts[key] = font;
+        recent.AddFirst(key);
+        // Resizing the window walks through many sizes; keep only the recent ones.
+        while (recent.Count > MaxCachedSizes)
+        {
+            var old = recent.Last!.Value;
+            recent.RemoveLast();
+            Raylib.UnloadFont(fonts[old]);
+            fonts.Remove(old);
+        }
+
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        fonts.Clear();
+        recent.Clear();
+    }
+}

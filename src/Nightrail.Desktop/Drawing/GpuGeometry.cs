@@ -1,0 +1,106 @@
+using System.Numerics;
+using Nightrail.Engine.Rendering;
+using Raylib_cs;
+using Mesh = Nightrail.Engine.Rendering.Mesh;
+
+namespace Nightrail.Desktop.Drawing;
+
+/// <summary>
+/// One mesh on the GPU: a vertex array with interleaved position, normal and texture coordinate, and
+/// 16-bit indices (the only kind the GL layer draws) or, for meshes past 65,535 vertices, the triangles
+/// written out in full.
+/// </summary>
+internal sealed unsafe class GpuGeometry : IDisposable
+{
+    public const int GlFloat = 0x1406;
+    private const int FloatsPerVertex = 8;
+
+    private uint vbo;
+    private uint ebo;
+
+    private GpuGeometry(Mesh mesh) => Mesh = mesh;
+
+    public Mesh Mesh { get; }
+
+    public uint Vao { get; private set; }
+
+    public int Version { get; private set; }
+
+    public bool Indexed { get; private set; }
+
+    /// <summary>Indices to draw when indexed, otherwise vertices.</summary>
+    public int ElementCount { get; private set; }
+
+    public int LastUsedFrame { get; set; }
+
+    public static GpuGeometry Upload(Mesh mesh)
+    {
+        var g = new GpuGeometry(mesh);
+        g.Refresh();
+        return g;
+    }
+
+    /// <summary>Uploads the mesh again if it changed since.</summary>
+    public void Refresh()
+    {
+        if (Vao != 0 && Version == Mesh.Version) return;
+        Release();
+        Version = Mesh.Version;
+        var vertices = Mesh.Vertices;
+        var indices = Mesh.Indices;
+        if (indices.Length == 0) return;
+        var normals = Mesh.Normals.Length == vertices.Length ? Mesh.Normals : MeshBuilder.ComputeNormals(Mesh);
+        var uvs = Mesh.Uvs;
+        Indexed = vertices.Length <= ushort.MaxValue;
+
+        var count = Indexed ? vertices.Length : indices.Length;
+        var data = new float[count * FloatsPerVertex];
+        for (var i = 0; i < count; i++)
+        {
+            var v = Indexed ? i : indices[i];
+            var p = vertices[v];
+            var n = normals[v];
+            var uv = uvs.Length == vertices.Length ? uvs[v] : Vector2.Zero;
+            var o = i * FloatsPerVertex;
+            (data[o], data[o + 1], data[o + 2]) = (p.X, p.Y, p.Z);
+            (data[o + 3], data[o + 4], data[o + 5]) = (n.X, n.Y, n.Z);
+            (data[o + 6], data[o + 7]) = (uv.X, uv.Y);
+        }
+
+        Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(Vao);
+        fixed (float* p = data) vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+        const int stride = FloatsPerVertex * sizeof(float);
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 3, GlFloat, false, stride, 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(2, 2, GlFloat, false, stride, 6 * sizeof(float));
+        Rlgl.EnableVertexAttribute(2);
+        if (Indexed)
+        {
+            var shorts = new ushort[indices.Length];
+            for (var i = 0; i < indices.Length; i++) shorts[i] = (ushort)indices[i];
+            fixed (ushort* p = shorts) ebo = Rlgl.LoadVertexBufferElement(p, shorts.Length * sizeof(ushort), false);
+            ElementCount = shorts.Length;
+        }
+        else
+        {
+            ElementCount = count;
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (Vao == 0) return;
+        Rlgl.UnloadVertexArray(Vao);
+        Rlgl.UnloadVertexBuffer(vbo);
+        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
+        Vao = vbo = ebo = 0;
+        ElementCount = 0;
+    }
+}

@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace Nightrail.Desktop.Drawing;
+
+/// <summary>
+/// The textures behind picture names: a PNG of that name under Content/Pictures when there is one, else the
+/// icon drawn in code. An unknown name draws plain white (the widget's colour alone) and is logged once.
+/// </summary>
+internal sealed unsafe class PictureLibrary(string contentFolder, Action<string> log) : IDisposable
+{
+    private const int DrawnSize = 128;
+
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+
+    /// <summary>The texture of that picture, or null (draw untextured) when there is none.</summary>
+    public Texture2D? TextureOf(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (!textures.TryGetValue(name, out var texture))
+        {
+            texture = Load(name);
+            textures[name] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>The GL texture to bind for a picture; the plain white one when there is none.</summary>
+    public uint TextureIdOf(string? name) => TextureOf(name)?.Id ?? Rlgl.GetTextureIdDefault();
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+        {
+            if (t is { } texture) Raylib.UnloadTexture(texture);
+        }
+
+        textures.Clear();
+    }
+
+    private Texture2D? Load(string name)
+    {
+        // A picture name picks a file only when it is a plain word, so no name can reach outside the folder.
+        if (IsPlainName(name))
+        {
+            var file = Path.Combine(contentFolder, "Pictures", name + ".png");
+            if (File.Exists(file))
+            {
+                var image = Raylib.LoadImage(file);
+                if (image.Width > 0) return Finish(image, unloadImage: true);
+                log($"Picture '{name}': {file} is not a readable PNG; drawing it plain.");
+                return null;
+            }
+        }
+
+        var pixels = PictureArt.Render(name, DrawnSize);
+        if (pixels is null)
+        {
+            log($"Picture '{name}' does not exist; drawing it plain.");
+            return null;
+        }
+
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = DrawnSize, Height = DrawnSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Finish(image, unloadImage: false);
+        }
+    }
+
+    private static Texture2D Finish(Image image, bool unloadImage)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (unloadImage) Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    internal static bool IsPlainName(string name) =>
+        name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+}

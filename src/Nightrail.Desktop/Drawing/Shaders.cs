@@ -1,0 +1,174 @@
+namespace Nightrail.Desktop.Drawing;
+
+/// <summary>
+/// The GLSL 3.30 programs. Matrices arrive as the rows of the engine's row-vector matrices
+/// (p' = p.x·r0 + p.y·r1 + p.z·r2 + r3), written out as such, so no layout convention of the GL side can
+/// transpose them by accident. All colour work happens in sRGB, as the palette is given.
+/// </summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec3 vertexNormal;
+        layout(location = 2) in vec2 vertexTexCoord;
+        layout(location = 3) in vec4 worldRow0;
+        layout(location = 4) in vec4 worldRow1;
+        layout(location = 5) in vec4 worldRow2;
+        layout(location = 6) in vec4 worldRow3;
+        layout(location = 7) in vec4 instanceColor;
+        layout(location = 8) in vec4 instanceEmission;
+        layout(location = 9) in vec4 instanceUv;
+        layout(location = 10) in vec4 instanceSurface;
+
+        uniform vec4 viewProjection[4];
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 texCoord;
+        flat out vec4 baseColor;
+        flat out vec4 emission;
+        flat out vec2 surface;
+
+        void main()
+        {
+            vec4 world = vertexPosition.x * worldRow0 + vertexPosition.y * worldRow1 + vertexPosition.z * worldRow2 + worldRow3;
+            worldPosition = world.xyz;
+            // The rows' cofactors are the inverse transpose up to a factor: true normals under any scale.
+            vec3 c0 = cross(worldRow1.xyz, worldRow2.xyz);
+            vec3 c1 = cross(worldRow2.xyz, worldRow0.xyz);
+            vec3 c2 = cross(worldRow0.xyz, worldRow1.xyz);
+            float handed = dot(worldRow0.xyz, c0) < 0.0 ? -1.0 : 1.0;
+            worldNormal = (vertexNormal.x * c0 + vertexNormal.y * c1 + vertexNormal.z * c2) * handed;
+            texCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
+            baseColor = instanceColor;
+            emission = instanceEmission;
+            surface = instanceSurface.xy;
+            gl_Position = world.x * viewProjection[0] + world.y * viewProjection[1] + world.z * viewProjection[2] + world.w * viewProjection[3];
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 texCoord;
+        flat in vec4 baseColor;
+        flat in vec4 emission;
+        flat in vec2 surface;
+
+        uniform sampler2D texture0;
+        uniform vec3 cameraPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int blendMode;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Texture rows run top down; the engine's v runs bottom up.
+            vec4 albedo = baseColor * texture(texture0, vec2(texCoord.x, 1.0 - texCoord.y));
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toEye = cameraPosition - worldPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 1e-4);
+            float fog = surface.x > 0.5 ? clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0) : 0.0;
+
+            // Soft surfaces fade towards their outline, where they are seen edge on.
+            float facing = abs(dot(n, v));
+            float edge = surface.y > 0.5 ? facing * facing : 1.0;
+
+            if (blendMode == 2)
+            {
+                // A glow adds light; soft ones fall off faster, like a halo.
+                vec3 glow = (albedo.rgb * albedo.a + emission.rgb) * edge * (surface.y > 0.5 ? facing : 1.0);
+                finalColor = vec4(glow * (1.0 - fog), 1.0);
+                return;
+            }
+
+            vec3 l = -lightDirection;
+            float lambert = dot(n, l);
+            float diffuse = max(lambert, 0.0);
+            // A little more of the sky from above than of the ground from below.
+            vec3 ambient = ambientColor * (0.85 + 0.3 * n.y);
+            float smoothness = emission.w;
+            float shininess = mix(8.0, 160.0, smoothness);
+            vec3 h = normalize(l + v);
+            float specular = lambert > 0.0 ? smoothness * pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 40.0 : 0.0;
+
+            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + emission.rgb;
+            // Lamps keep some of their light through the fog.
+            vec3 colour = mix(lit, fogColor, fog) + emission.rgb * fog * 0.35;
+            finalColor = vec4(colour, blendMode == 1 ? albedo.a * edge : 1.0);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        out vec2 ndc;
+
+        void main()
+        {
+            // One triangle that covers the screen.
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
+            ndc = p;
+            gl_Position = vec4(p, 0.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+
+        uniform vec4 inverseViewProjection[4];
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 fogColor;
+        uniform float stars;
+
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        vec3 unproject(float depth)
+        {
+            vec4 p = ndc.x * inverseViewProjection[0] + ndc.y * inverseViewProjection[1] + depth * inverseViewProjection[2] + inverseViewProjection[3];
+            return p.xyz / p.w;
+        }
+
+        void main()
+        {
+            vec3 dir = normalize(unproject(1.0) - unproject(-1.0));
+            float e = dir.y;
+            vec3 sky = mix(horizonColor, topColor, smoothstep(0.0, 0.6, e));
+            // The fog lies along the horizon and fills everything below it.
+            sky = mix(sky, fogColor, 1.0 - smoothstep(-0.03, 0.14, e));
+
+            if (stars > 0.0 && e > 0.04)
+            {
+                vec3 d = dir * 240.0;
+                vec3 cell = floor(d);
+                if (hash(cell) > 1.0 - 0.035 * stars)
+                {
+                    vec3 centre = cell + 0.5 + (vec3(hash(cell + 3.1), hash(cell + 5.7), hash(cell + 9.3)) - 0.5) * 0.5;
+                    float glint = smoothstep(0.32, 0.0, length(d - centre)) * (0.35 + 0.65 * hash(cell + 1.7));
+                    sky += vec3(0.85, 0.9, 1.0) * glint * smoothstep(0.04, 0.35, e);
+                }
+            }
+
+            // A hair of noise keeps the dark gradient from banding.
+            sky += (hash(vec3(gl_FragCoord.xy, 1.0)) - 0.5) / 255.0;
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+}

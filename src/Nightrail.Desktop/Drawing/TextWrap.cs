@@ -1,0 +1,53 @@
+using System.Text;
+
+namespace Nightrail.Desktop.Drawing;
+
+/// <summary>Breaks a label into lines: at every '\n', and where a word would pass the width.</summary>
+internal static class TextWrap
+{
+    public static List<string> Lines(string text, float maxWidth, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            if (!float.IsFinite(maxWidth) || measure(paragraph) <= maxWidth)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (measure(candidate) <= maxWidth)
+                {
+                    line.Clear().Append(candidate);
+                    continue;
+                }
+
+                if (line.Length > 0)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
+
+                // A word wider than the whole line is cut where it has to be.
+                var rest = word;
+                while (rest.Length > 1 && measure(rest) > maxWidth)
+                {
+                    var fit = 1;
+                    while (fit < rest.Length && measure(rest[..(fit + 1)]) <= maxWidth) fit++;
+                    lines.Add(rest[..fit]);
+                    rest = rest[fit..];
+                }
+
+                line.Append(rest);
+            }
+
+            lines.Add(line.ToString());
+        }
+
+        return lines;
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Nightrail.Engine.Maths;
+using Nightrail.Engine.Rendering;
+using Raylib_cs;
+using Mesh = Nightrail.Engine.Rendering.Mesh;
+
+namespace Nightrail.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D world as the main camera sees it: the sky, then every batch of the frame's draw list with
+/// one instanced call each (solid, then see-through, then glows), lit by the scene's light, ambient and fog.
+/// The engine's axes are left-handed; its projection already maps +x to the right of the screen and +z into
+/// it, and triangles that wind counter-clockwise from outside stay counter-clockwise on screen, so GL's
+/// default front face holds and nothing needs flipping.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int FirstInstanceAttribute = 3;
+    private const int InstanceVec4s = 8;
+    private const int GeometryIdleFrames = 600;
+
+    // A software rasteriser finishes every earlier draw before it lets a buffer in use be overwritten, so
+    // each frame writes all its instances at once, into a buffer the last frames' draws no longer read.
+    private const int InstanceBuffers = 3;
+
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram sky;
+    private readonly uint skyVao;
+    private readonly DrawList drawList = new();
+    private readonly Dictionary<Mesh, GpuGeometry> geometries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> idle = [];
+    private readonly PictureLibrary pictures;
+    private readonly uint[] instanceVbos = new uint[InstanceBuffers];
+    private readonly int[] instanceCapacities = new int[InstanceBuffers];
+    private DrawInstance[] staging = new DrawInstance[1024];
+    private uint instanceVbo;
+    private int uploaded;
+    private int frame;
+
+    public WorldRenderer(PictureLibrary pictures)
+    {
+        this.pictures = pictures;
+        lit = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment);
+        sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
+        skyVao = Rlgl.LoadVertexArray();
+    }
+
+    /// <summary>GL draw calls of the last frame's world, the sky included.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int Instances => drawList.Instances;
+
+    public int Culled => drawList.Culled;
+
+    public static double BuildMs, SkyMs, UploadMs, OpaqueMs;
+
+    public void Draw(RenderWorld world, RenderSettings settings, Camera? camera, int width, int height)
+    {
+        frame++;
+        DrawCalls = 0;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(ToColor(settings.skyTopColor));
+            return;
+        }
+
+        camera.Aspect = height > 0 ? (float)width / height : 1f;
+        Raylib.ClearBackground(ToColor(camera.backgroundColor));
+        // The GL layer batches its own 2D drawing; it must be out of the way before raw GL calls.
+        Rlgl.DrawRenderBatchActive();
+
+        var q0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var viewProjection = camera.ViewProjectionMatrix;
+        if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
+
+        var b0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        SkyMs = System.Diagnostics.Stopwatch.GetElapsedTime(q0).TotalMilliseconds;
+        drawList.Build(world, camera);
+        BuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
+        var q1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        UploadInstances();
+        UploadMs = System.Diagnostics.Stopwatch.GetElapsedTime(q1).TotalMilliseconds;
+        lit.Use();
+        lit.SetRows("viewProjection", viewProjection);
+        lit.Set("cameraPosition", camera.Transform.Position);
+        var sun = world.Sun;
+        lit.Set("lightDirection", sun?.Direction ?? -Vector3.UnitY);
+        lit.Set("lightColor", sun?.Radiance ?? Vector3.Zero);
+        lit.Set("ambientColor", Rgb(settings.ambientColor));
+        lit.Set("fogColor", Rgb(settings.fogColor));
+        lit.Set("fogRange", settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e30f, 2e30f));
+        lit.Set("texture0", 0);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        lit.Set("blendMode", 0);
+        var q2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var batch in drawList.Opaque) DrawBatch(batch);
+        OpaqueMs = System.Diagnostics.Stopwatch.GetElapsedTime(q2).TotalMilliseconds;
+
+        Rlgl.DisableDepthMask();
+        lit.Set("blendMode", 1);
+        foreach (var batch in drawList.Transparent) DrawBatch(batch);
+
+        // Changing the blend flushes the 2D layer's batch, which leaves no program bound.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+        lit.Use();
+        lit.Set("blendMode", 2);
+        foreach (var batch in drawList.Glow) DrawBatch(batch);
+
+        // Hand the GL state back as the 2D layer expects it.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.DisableShader();
+        ForgetIdleGeometry();
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in geometries.Values) g.Dispose();
+        geometries.Clear();
+        foreach (var vbo in instanceVbos)
+        {
+            if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        }
+
+        Rlgl.UnloadVertexArray(skyVao);
+        lit.Dispose();
+        sky.Dispose();
+    }
+
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection)
+    {
+        if (!Matrix4x4.Invert(viewProjection, out var inverse)) return;
+        sky.Use();
+        sky.SetRows("inverseViewProjection", inverse);
+        sky.Set("topColor", Rgb(settings.skyTopColor));
+        sky.Set("horizonColor", Rgb(settings.skyHorizonColor));
+        sky.Set("fogColor", Rgb(settings.fog ? settings.fogColor : settings.skyHorizonColor));
+        sky.Set("stars", Math.Clamp(settings.stars, 0f, 1f));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableVertexArray(skyVao);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    /// <summary>Copies every batch's instances, in drawing order, into this frame's buffer in one upload.</summary>
+    private void UploadInstances()
+    {
+        var total = drawList.Instances;
+        if (total == 0) return;
+        if (staging.Length < total) Array.Resize(ref staging, Math.Max(total, staging.Length * 2));
+        var at = 0;
+        Stage(drawList.Opaque, ref at);
+        Stage(drawList.Transparent, ref at);
+        Stage(drawList.Glow, ref at);
+
+        var slot = frame % InstanceBuffers;
+        if (instanceCapacities[slot] < total)
+        {
+            if (instanceVbos[slot] != 0) Rlgl.UnloadVertexBuffer(instanceVbos[slot]);
+            var capacity = Math.Max(total, instanceCapacities[slot] * 2);
+            instanceVbos[slot] = Rlgl.LoadVertexBuffer(null, capacity * DrawInstance.SizeInBytes, true);
+            instanceCapacities[slot] = capacity;
+        }
+
+        instanceVbo = instanceVbos[slot];
+        fixed (DrawInstance* p = staging) Rlgl.UpdateVertexBuffer(instanceVbo, p, at * DrawInstance.SizeInBytes, 0);
+        uploaded = 0;
+    }
+
+    private void Stage(IReadOnlyList<DrawBatch> batches, ref int at)
+    {
+        foreach (var batch in batches)
+        {
+            batch.Instances.CopyTo(staging.AsSpan(at));
+            at += batch.Count;
+        }
+    }
+
+    private void DrawBatch(DrawBatch batch)
+    {
+        var first = uploaded;
+        uploaded += batch.Count;
+        var geometry = GeometryOf(batch.Geometry);
+        if (geometry.ElementCount == 0 || batch.Count == 0) return;
+
+        if (batch.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(pictures.TextureIdOf(batch.TextureName));
+
+        Rlgl.EnableVertexArray(geometry.Vao);
+        Rlgl.EnableVertexBuffer(instanceVbo);
+        var offset = first * DrawInstance.SizeInBytes;
+        for (var i = 0; i < InstanceVec4s; i++)
+        {
+            var location = (uint)(FirstInstanceAttribute + i);
+            Rlgl.SetVertexAttribute(location, 4, GpuGeometry.GlFloat, false, DrawInstance.SizeInBytes, offset + i * 4 * sizeof(float));
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+
+        if (geometry.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, geometry.ElementCount, null, batch.Count);
+        else Rlgl.DrawVertexArrayInstanced(0, geometry.ElementCount, batch.Count);
+        DrawCalls++;
+    }
+
+    private GpuGeometry GeometryOf(Mesh mesh)
+    {
+        if (!geometries.TryGetValue(mesh, out var geometry))
+        {
+            geometry = GpuGeometry.Upload(mesh);
+            geometries.Add(mesh, geometry);
+        }
+
+        geometry.Refresh();
+        geometry.LastUsedFrame = frame;
+        return geometry;
+    }
+
+    // Meshes of an unloaded scene would otherwise stay on the GPU for good.
+    private void ForgetIdleGeometry()
+    {
+        if (frame % GeometryIdleFrames != 0) return;
+        idle.Clear();
+        foreach (var (mesh, geometry) in geometries)
+        {
+            if (frame - geometry.LastUsedFrame >= GeometryIdleFrames) idle.Add(mesh);
+        }
+
+        foreach (var mesh in idle)
+        {
+            geometries[mesh].Dispose();
+            geometries.Remove(mesh);
+        }
+    }
+
+    private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    public static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
+}

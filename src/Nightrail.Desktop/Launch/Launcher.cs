@@ -1,0 +1,132 @@
+using System.Reflection;
+using Nightrail.Desktop.Drawing;
+using Nightrail.Desktop.Platform;
+using Nightrail.Desktop.Showcase;
+using Nightrail.Desktop.Window;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Diagnostics;
+
+namespace Nightrail.Desktop.Launch;
+
+/// <summary>
+/// The program from command line to exit: options, the save file, the shipped files, the display, then the
+/// window. Everything that can be checked before a window opens is, so a bad start ends at once with a
+/// message and its own exit status instead of a half-open window.
+/// </summary>
+public static class Launcher
+{
+    public static int Start(string[] args) => (int)Run(args, Console.Out, Console.Error);
+
+    internal static ExitCode Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var (options, problem) = OptionParser.Parse(args);
+        if (options is null)
+        {
+            error.WriteLine(problem);
+            error.WriteLine("Run Nightrail --help to see the options.");
+            return ExitCode.Usage;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(OptionParser.Usage);
+            return ExitCode.Ok;
+        }
+
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Nightrail {Version}");
+            return ExitCode.Ok;
+        }
+
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        if (FontLibrary.Problem(content) is { } missing)
+        {
+            error.WriteLine(missing);
+            return ExitCode.ContentMissing;
+        }
+
+        string dataFile;
+        try
+        {
+            dataFile = DataDirectory.ResolveFile(args, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCode.Usage;
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCode.StoreUnavailable;
+        }
+
+        SqliteStoredSettings file;
+        try
+        {
+            file = SqliteStoredSettings.Open(dataFile);
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCode.StoreUnavailable;
+        }
+
+        using (file)
+        {
+            var store = new WatchedSettings(file);
+            var log = new ConsoleLogSink();
+            var runtime = new Runtime(new RuntimeOptions
+            {
+                Settings = store,
+                Log = log,
+                // A screenshot shows the same moment every time.
+                Seed = options.FixedStep ? 1 : Environment.TickCount,
+            });
+            ShowcaseScenes.Register(runtime);
+            var scene = options.Scene ?? ShowcaseScenes.Showcase;
+            if (!runtime.Scenes.Contains(scene))
+            {
+                error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");
+                return ExitCode.Usage;
+            }
+
+            if (DisplayCheck.Problem() is { } noDisplay)
+            {
+                error.WriteLine(noDisplay);
+                return ExitCode.NoDisplay;
+            }
+
+            GameWindow window;
+            try
+            {
+                window = GameWindow.Open(content, options.Uncapped, log.Line);
+            }
+            catch (GraphicsUnavailableException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCode.NoDisplay;
+            }
+            catch (InvalidDataException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCode.ContentMissing;
+            }
+
+            using (window)
+            {
+                runtime.LoadScene(scene);
+                runtime.ApplyPendingSceneLoad();
+                var (stats, exit, failure) = window.Run(runtime, options, store);
+                if (failure is not null) error.WriteLine(failure);
+                if (options.Stats) output.WriteLine(stats);
+                if (exit == ExitCode.Ok && options.ScreenshotPath is { } shot) output.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                return exit;
+            }
+        }
+    }
+
+    private static string Version =>
+        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Nightrail.Desktop.Platform;
+
+namespace Nightrail.Desktop.Launch;
+
+/// <summary>Reads the command line. <see cref="DataDirectory"/> reads --data-dir itself; it is only checked here.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Nightrail [options]
+
+        Options:
+          --data-dir DIR      keep the save file in DIR (default: $NIGHTRAIL_DATA_DIR,
+                              else $XDG_DATA_HOME/nightrail, else ~/.local/share/nightrail)
+          --scene NAME        open the scene NAME instead of the first one
+          --screenshot FILE   after --frames frames (default 30), save the window as a PNG
+                              and exit
+          --frames N          draw N frames, then exit (or take the screenshot)
+          --stats             when leaving, print frames per second and draw calls
+          --uncapped          draw as fast as possible instead of 60 frames a second
+          --version           print the version and exit
+          -h, --help          print this help and exit
+
+        Keys: F11 fullscreen, Escape back.
+        Exit status: 0 done, 1 failed, 2 bad command line, 3 save file unusable,
+        4 a shipped file is missing, 5 no display or OpenGL 3.3, 6 screenshot not written.
+        """;
+
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The options, or an error message saying what is wrong with the command line.</summary>
+    public static (ProgramOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new ProgramOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var (name, inline) = Split(arg);
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (name)
+            {
+                case "-h" or "--help":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case DataDirectory.Option:
+                    if (string.IsNullOrEmpty(Value())) return Fail($"{DataDirectory.Option} needs a folder: {DataDirectory.Option} DIR.");
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene name: --scene NAME.");
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) return Fail("--screenshot needs a file: --screenshot FILE.png.");
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes PNG files; '{path}' does not end in .png.");
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail($"--frames needs a whole number of at least 1, not '{text}'.");
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    return Fail($"Unknown option '{arg}'.");
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = DefaultScreenshotFrames };
+        return (options, null);
+    }
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return (arg, null);
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+
+    private static (ProgramOptions?, string?) Fail(string message) => (null, message);
+}

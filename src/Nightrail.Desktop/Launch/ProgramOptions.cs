@@ -1,0 +1,30 @@
+namespace Nightrail.Desktop.Launch;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record ProgramOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>The scene to open; null opens the first scene of the game.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A PNG to write after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>How many frames to draw before the screenshot or exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Print frames per second and draw calls when the program ends.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// Every frame advances the game by exactly 1/60 s and the random generator starts from a fixed seed, so
+    /// a screenshot shows the same moment every time.
+    /// </summary>
+    public bool FixedStep => ScreenshotPath is not null;
+}

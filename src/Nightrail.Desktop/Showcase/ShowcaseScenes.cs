@@ -1,0 +1,18 @@
+using Nightrail.Engine.Core;
+
+namespace Nightrail.Desktop.Showcase;
+
+/// <summary>The scenes the program can open until the game's own take over.</summary>
+public static class ShowcaseScenes
+{
+    public const string Showcase = "Showcase";
+    public const string Bench = "Bench2000";
+    public const string Axes = "Axes";
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(Showcase, NightVignette.Build);
+        runtime.Scenes.Register(Bench, BenchScene.Build);
+        runtime.Scenes.Register(Axes, AxesScene.Build);
+    }
+}

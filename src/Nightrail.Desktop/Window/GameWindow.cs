@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Numerics;
+using Nightrail.Desktop.Drawing;
+using Nightrail.Desktop.Launch;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Input;
+using Nightrail.Engine.Physics;
+using Nightrail.Engine.Rendering;
+using Raylib_cs;
+
+namespace Nightrail.Desktop.Window;
+
+/// <summary>
+/// The game window: 1280 × 720, resizable, F11 for fullscreen, 60 frames a second. Each frame it reads the
+/// input, steps the runtime, draws the world under the main camera and the interface over it.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Nightrail";
+    public const int TargetFps = 60;
+    private const float FixedFrameSeconds = 1f / TargetFps;
+
+    // A stall (a dragged window, a debugger) must not turn into one huge step of the game.
+    private const float LongestFrameSeconds = 0.1f;
+
+    private readonly FontLibrary fonts;
+    private readonly PictureLibrary pictures;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly RenderBatchRing batches;
+
+    private GameWindow(FontLibrary fonts, PictureLibrary pictures)
+    {
+        this.fonts = fonts;
+        this.pictures = pictures;
+        batches = new RenderBatchRing();
+        world = new WorldRenderer(pictures);
+        ui = new UiRenderer(fonts, pictures);
+    }
+
+    /// <summary>Opens the window; throws when there is no usable OpenGL or the shipped fonts don't load.</summary>
+    public static GameWindow Open(string contentFolder, bool uncapped, Action<string> log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new GraphicsUnavailableException(
+                "The game window could not be opened: the display offers no OpenGL 3.3 context (see the log above). " +
+                "Update the graphics driver, or install Mesa's software renderer (Debian: libgl1-mesa-dri).");
+        }
+
+        try
+        {
+            // Escape is the game's back key, not a way out of the program.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
+            var fonts = FontLibrary.Load(contentFolder);
+            return new GameWindow(fonts, new PictureLibrary(contentFolder, log));
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, <see cref="ProgramOptions.Frames"/> have been drawn, or the save
+    /// store fails. The screenshot, when asked for, is taken of the last frame.
+    /// </summary>
+    public (FrameStats Stats, ExitCode Exit, string? Problem) Run(Runtime runtime, ProgramOptions options, WatchedSettings store)
+    {
+        var input = new RaylibInput(runtime);
+        var inputSystem = InputSystem.Of(runtime);
+        var render = RenderWorld.Of(runtime);
+        var settings = RenderSettings.Of(runtime);
+        inputSystem.PickCollider = point => Pick(runtime, point);
+
+        var clock = new Stopwatch();
+        var frames = 0;
+        long drawCalls = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            input.Poll();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var size = WindowSize();
+            foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
+
+            var dt = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds);
+            var t0 = Stopwatch.GetTimestamp();
+            runtime.Step(dt);
+            var t1 = Stopwatch.GetTimestamp();
+            if (store.Failure is { } failure) return (Stats(), ExitCode.StoreUnavailable, failure.Message);
+
+            Raylib.BeginDrawing();
+            world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
+            Rlgl.DrawRenderBatchActive();
+            var t2 = Stopwatch.GetTimestamp();
+            ui.Draw(runtime, size);
+            Rlgl.DrawRenderBatchActive();
+            var t3 = Stopwatch.GetTimestamp();
+            frames++;
+            drawCalls += world.DrawCalls;
+
+            var last = options.Frames is { } n && frames >= n;
+            string? shotProblem = null;
+            if (last && options.ScreenshotPath is { } path) shotProblem = Screenshot(path);
+            Raylib.EndDrawing();
+            var t4 = Stopwatch.GetTimestamp();
+            if (frames % 60 == 0) Console.WriteLine($"step {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:0.00} world {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:0.00} (sky {WorldRenderer.SkyMs:0.00} build {WorldRenderer.BuildMs:0.00} up {WorldRenderer.UploadMs:0.00} opaque {WorldRenderer.OpaqueMs:0.00}) ui {Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:0.00} end {Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds:0.00}");
+            if (frames == 1) clock.Start();
+            if (shotProblem is not null) return (Stats(), ExitCode.ScreenshotFailed, shotProblem);
+            if (last) break;
+        }
+
+        return (Stats(), ExitCode.Ok, null);
+
+        FrameStats Stats() => new(frames, clock.Elapsed.TotalSeconds, frames > 0 ? (double)drawCalls / frames : 0, world.Instances, world.Culled, ui.Widgets);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        batches.Dispose();
+        pictures.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>What a tap that missed the interface lands on: the first collider along the main camera's ray.</summary>
+    private static SceneObject? Pick(Runtime runtime, Vector2 point)
+    {
+        var camera = Camera.MainOf(runtime);
+        if (camera is null) return null;
+        var ray = camera.ScreenPointToRay(point, WindowSize());
+        return PhysicsWorld.Of(runtime).Pick(ray, out var hit) ? hit.Collider.Object : null;
+    }
+
+    /// <summary>Saves the frame being drawn as a PNG; null when done, else what went wrong.</summary>
+    private static string? Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder)) return $"The screenshot can't be saved: the folder {folder} does not exist.";
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full) || !File.Exists(full)) return $"The screenshot could not be written to {full}.";
+            return null;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Nightrail.Engine.Animation;
+
+public enum AnimatorConditionKind
+{
+    IsTrue,
+    IsFalse,
+    TriggerSet,
+    IntEquals,
+    IntNotEquals,
+    Greater,
+    Less,
+}

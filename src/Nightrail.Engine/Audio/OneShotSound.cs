@@ -1,0 +1,51 @@
+using Nightrail.Engine.Core;
+
+namespace Nightrail.Engine.Audio;
+
+/// <summary>
+/// Makes a sound object play its <see cref="AudioSource"/> once when created and remove itself when the clip
+/// has ended (or was stopped). A template without this component leaves its copies to whoever made them.
+/// </summary>
+public sealed class OneShotSound : Component
+{
+    private AudioSource? source;
+
+    protected override void OnCreated()
+    {
+        source = GetComponent<AudioSource>();
+        if (source is null)
+        {
+            Log($"OneShotSound on '{Name}' has no AudioSource; the object removes itself.");
+            return;
+        }
+
+        source.Halted += OnHalted;
+
+        // Components are switched on in order: a source further down the list has not been enabled yet, so it
+        // is told to start when it is; one that is already on starts now.
+        if (source.IsActiveAndEnabled)
+        {
+            if (!source.IsPlaying) source.Play();
+        }
+        else
+        {
+            source.playOnEnable = true;
+        }
+    }
+
+    // Also polled, for a source that never started (an unknown clip, or switched off before it could play).
+    protected override void OnFrame()
+    {
+        if (source is null || source.IsDestroyed || !source.IsPlaying) Runtime.Destroy(Object);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (source is not null) source.Halted -= OnHalted;
+    }
+
+    private void OnHalted(AudioSource _)
+    {
+        if (!IsDestroyed) Runtime.Destroy(Object);
+    }
+}

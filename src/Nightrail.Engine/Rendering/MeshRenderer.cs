@@ -1,0 +1,50 @@
+using Nightrail.Engine.Physics;
+
+namespace Nightrail.Engine.Rendering;
+
+/// <summary>
+/// Draws a built-in <see cref="shape"/>, or a <see cref="mesh"/> of its own (rails, sleepers, ballast) when
+/// one is set, with a <see cref="Renderer.material"/>.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    public ShapeKind shape = ShapeKind.Box;
+
+    /// <summary>Its own triangles; when set they are drawn whatever <see cref="shape"/> says.</summary>
+    public Mesh? mesh;
+
+    private Mesh? boundsMesh;
+    private int boundsVersion = -1;
+    private Bounds? localBounds;
+
+    public override Mesh? Geometry => mesh ?? Shapes.Get(shape);
+
+    /// <summary>The box around the shape in the object's own space.</summary>
+    public Bounds? LocalBounds
+    {
+        get
+        {
+            var geometry = Geometry;
+            if (geometry is null) return null;
+            if (!ReferenceEquals(geometry, boundsMesh) || geometry.Version != boundsVersion)
+            {
+                boundsMesh = geometry;
+                boundsVersion = geometry.Version;
+                localBounds = BoundsOf(geometry);
+            }
+
+            return localBounds;
+        }
+    }
+
+    public override Bounds? WorldBounds => LocalBounds is { } local ? local.Transformed(Transform.LocalToWorld) : null;
+
+    private static Bounds? BoundsOf(Mesh geometry)
+    {
+        var vertices = geometry.Vertices;
+        if (vertices.Length == 0) return null;
+        var box = new Bounds(vertices[0], vertices[0]);
+        foreach (var v in vertices) box = box.Encapsulate(v);
+        return box;
+    }
+}

@@ -1,0 +1,87 @@
+using Nightrail.Engine.Core;
+
+namespace Nightrail.Engine.Rendering;
+
+/// <summary>
+/// What a runtime has to draw: its live renderers, cameras and lights, kept up to date by the components
+/// themselves as they are enabled and disabled, so drawing never searches the scene.
+/// </summary>
+public sealed class RenderWorld : IEngineSystem
+{
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<DirectionalLight> lights = [];
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<DirectionalLight> Lights => lights;
+
+    /// <summary>The runtime's render world, made on first use.</summary>
+    public static RenderWorld Of(Runtime runtime)
+    {
+        var world = runtime.GetSystem<RenderWorld>();
+        if (world is null)
+        {
+            world = new RenderWorld();
+            runtime.AddSystem(world);
+        }
+
+        return world;
+    }
+
+    /// <summary>The camera the game is seen through: the first one tagged "MainCamera" or flagged main.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.isMain || c.Object.CompareTag(Camera.MainCameraTag)) return c;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The scene's light: the first enabled directional light, if any.</summary>
+    public DirectionalLight? Sun => lights.Count > 0 ? lights[0] : null;
+
+    internal void Add(Renderer r)
+    {
+        if (Holds(r)) return;
+        r.WorldSlot = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        if (!Holds(r)) return;
+        var slot = r.WorldSlot;
+        // Order does not matter to drawing, so the last one fills the gap.
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.WorldSlot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.WorldSlot = -1;
+    }
+
+    // A copied renderer arrives with its original's slot, so the slot alone proves nothing.
+    private bool Holds(Renderer r) => r.WorldSlot >= 0 && r.WorldSlot < renderers.Count && ReferenceEquals(renderers[r.WorldSlot], r);
+
+    internal void Add(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(DirectionalLight l)
+    {
+        if (!lights.Contains(l)) lights.Add(l);
+    }
+
+    internal void Remove(DirectionalLight l) => lights.Remove(l);
+}

@@ -1,0 +1,40 @@
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Physics;
+
+namespace Nightrail.Engine.Rendering;
+
+/// <summary>Something drawn in the 3D world with a material; drawn while enabled on an active object.</summary>
+public abstract class Renderer : Component
+{
+    /// <summary>Shared by reference; none draws plain white.</summary>
+    public Material? material;
+
+    internal int WorldSlot { get; set; } = -1;
+
+    /// <summary>The triangles to draw in the object's local space, if any.</summary>
+    public abstract Mesh? Geometry { get; }
+
+    /// <summary>The box around the drawn shape in the world; null when there is nothing to draw.</summary>
+    public abstract Bounds? WorldBounds { get; }
+
+    /// <summary>Drawn this frame in view of some enabled camera (judged by its bounds, not by what hides it).</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || WorldBounds is not { } bounds) return false;
+            foreach (var camera in RenderWorld.Of(Runtime).Cameras)
+            {
+                if (camera.CanSee(bounds)) return true;
+            }
+
+            return false;
+        }
+    }
+
+    protected sealed override void OnEnabled() => RenderWorld.Of(Runtime).Add(this);
+
+    protected sealed override void OnDisabled() => RenderWorld.Of(Runtime).Remove(this);
+
+    protected sealed override void OnCopied(Component source, CopyMap map) => WorldSlot = -1;
+}

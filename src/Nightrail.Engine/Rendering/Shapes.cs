@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Nightrail.Engine.Rendering;
+
+/// <summary>
+/// The meshes of the built-in shapes, made once and shared by every renderer (so they must not be changed).
+/// Sizes are those of <see cref="ShapeKind"/>.
+/// </summary>
+public static class Shapes
+{
+    private const int Segments = 32;
+    private const int Rings = 16;
+
+    private static readonly Lazy<Mesh> BoxMesh = new(BuildBox);
+    private static readonly Lazy<Mesh> SphereMesh = new(BuildSphere);
+    private static readonly Lazy<Mesh> CylinderMesh = new(BuildCylinder);
+    private static readonly Lazy<Mesh> ConeMesh = new(BuildCone);
+    private static readonly Lazy<Mesh> CapsuleMesh = new(BuildCapsule);
+    private static readonly Lazy<Mesh> PlaneMesh = new(BuildPlane);
+
+    public static Mesh Box => BoxMesh.Value;
+
+    public static Mesh Sphere => SphereMesh.Value;
+
+    public static Mesh Cylinder => CylinderMesh.Value;
+
+    public static Mesh Cone => ConeMesh.Value;
+
+    public static Mesh Capsule => CapsuleMesh.Value;
+
+    public static Mesh Plane => PlaneMesh.Value;
+
+    /// <summary>The shared mesh of a built-in shape; null for <see cref="ShapeKind.Custom"/>.</summary>
+    public static Mesh? Get(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Box => Box,
+        ShapeKind.Sphere => Sphere,
+        ShapeKind.Cylinder => Cylinder,
+        ShapeKind.Cone => Cone,
+        ShapeKind.Capsule => Capsule,
+        ShapeKind.Plane => Plane,
+        _ => null,
+    };
+
+    private static Mesh BuildBox()
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitX, Vector3.UnitY);
+        Face(b, -Vector3.UnitX, Vector3.UnitY);
+        Face(b, Vector3.UnitZ, Vector3.UnitY);
+        Face(b, -Vector3.UnitZ, Vector3.UnitY);
+        Face(b, Vector3.UnitY, Vector3.UnitZ);
+        Face(b, -Vector3.UnitY, -Vector3.UnitZ);
+        return b.ToMesh("Box");
+    }
+
+    /// <summary>One face of the unit box, its texture upright for a viewer outside it.</summary>
+    private static void Face(MeshBuilder b, Vector3 normal, Vector3 up)
+    {
+        // Left-handed: looking along −normal with that up, Cross(up, −normal) points right.
+        var right = Vector3.Cross(up, -normal);
+        var centre = normal * 0.5f;
+        var first = b.VertexCount;
+        foreach (var (u, v) in new[] { (0f, 0f), (1f, 0f), (1f, 1f), (0f, 1f) })
+            b.AddVertex(centre + right * (u - 0.5f) + up * (v - 0.5f), normal, new Vector2(u, v));
+        b.AddTriangleFacingNormals(first, first + 1, first + 2);
+        b.AddTriangleFacingNormals(first, first + 2, first + 3);
+    }
+
+    private static Mesh BuildSphere()
+    {
+        var b = new MeshBuilder();
+        var rows = new List<(float Phi, float Lift)>();
+        for (var j = 0; j <= Rings; j++) rows.Add((Latitude(j), 0f));
+        Revolve(b, rows, height: 1f);
+        return b.ToMesh("Sphere");
+    }
+
+    private static Mesh BuildCapsule()
+    {
+        var b = new MeshBuilder();
+        var rows = new List<(float Phi, float Lift)>();
+        // Each hemisphere gets its own equator row, so the straight middle is the band between them.
+        for (var j = 0; j <= Rings / 2; j++) rows.Add((Latitude(j), -0.5f));
+        for (var j = Rings / 2; j <= Rings; j++) rows.Add((Latitude(j), 0.5f));
+        Revolve(b, rows, height: 2f);
+        return b.ToMesh("Capsule");
+    }
+
+    private static float Latitude(int ring) => -MathF.PI / 2f + MathF.PI * ring / Rings;
+
+    /// <summary>
+    /// Rows of a sphere of radius 0.5 at the given latitudes, each row lifted along y, joined into bands;
+    /// rows at the poles shrink to points and their bands to triangles. Texture v runs up the whole height.
+    /// </summary>
+    private static void Revolve(MeshBuilder b, List<(float Phi, float Lift)> rows, float height)
+    {
+        var rowStart = new List<int>();
+        foreach (var (phi, lift) in rows)
+        {
+            rowStart.Add(b.VertexCount);
+            for (var i = 0; i <= Segments; i++)
+            {
+                var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / Segments);
+                var n = new Vector3(MathF.Cos(phi) * sin, MathF.Sin(phi), MathF.Cos(phi) * cos);
+                var position = n * 0.5f + new Vector3(0f, lift, 0f);
+                b.AddVertex(position, Vector3.Normalize(n), new Vector2((float)i / Segments, position.Y / height + 0.5f));
+            }
+        }
+
+        for (var j = 0; j + 1 < rows.Count; j++)
+        {
+            var bottomIsPole = MathF.Abs(MathF.Cos(rows[j].Phi)) < 1e-5f;
+            var topIsPole = MathF.Abs(MathF.Cos(rows[j + 1].Phi)) < 1e-5f;
+            for (var i = 0; i < Segments; i++)
+            {
+                var a = rowStart[j] + i;
+                var c = rowStart[j + 1] + i;
+                if (!bottomIsPole) b.AddTriangleFacingNormals(a, a + 1, c + 1);
+                if (!topIsPole) b.AddTriangleFacingNormals(a, c + 1, c);
+            }
+        }
+    }
+
+    private static Mesh BuildCylinder()
+    {
+        var b = new MeshBuilder();
+        var first = b.VertexCount;
+        for (var i = 0; i <= Segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / Segments);
+            var n = new Vector3(sin, 0f, cos);
+            b.AddVertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n, new Vector2((float)i / Segments, 0f));
+            b.AddVertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2((float)i / Segments, 1f));
+        }
+
+        for (var i = 0; i < Segments; i++)
+        {
+            var a = first + i * 2;
+            b.AddTriangleFacingNormals(a, a + 2, a + 3);
+            b.AddTriangleFacingNormals(a, a + 3, a + 1);
+        }
+
+        Cap(b, 0.5f, Vector3.UnitY);
+        Cap(b, -0.5f, -Vector3.UnitY);
+        return b.ToMesh("Cylinder");
+    }
+
+    private static Mesh BuildCone()
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < Segments; i++)
+        {
+            var t0 = 2f * MathF.PI * i / Segments;
+            var t1 = 2f * MathF.PI * (i + 1) / Segments;
+            var tm = (t0 + t1) / 2f;
+            // Radius 0.5 over height 1: the side leans out by half a unit per unit of height.
+            Vector3 SideNormal(float t) => Vector3.Normalize(new Vector3(MathF.Sin(t), 0.5f, MathF.Cos(t)));
+            var a = b.AddVertex(new Vector3(MathF.Sin(t0) * 0.5f, -0.5f, MathF.Cos(t0) * 0.5f), SideNormal(t0), new Vector2((float)i / Segments, 0f));
+            var c = b.AddVertex(new Vector3(MathF.Sin(t1) * 0.5f, -0.5f, MathF.Cos(t1) * 0.5f), SideNormal(t1), new Vector2((float)(i + 1) / Segments, 0f));
+            var tip = b.AddVertex(new Vector3(0f, 0.5f, 0f), SideNormal(tm), new Vector2((i + 0.5f) / Segments, 1f));
+            b.AddTriangleFacingNormals(a, c, tip);
+        }
+
+        Cap(b, -0.5f, -Vector3.UnitY);
+        return b.ToMesh("Cone");
+    }
+
+    /// <summary>A disc of radius 0.5 at height <paramref name="y"/>, facing <paramref name="normal"/>.</summary>
+    private static void Cap(MeshBuilder b, float y, Vector3 normal)
+    {
+        var centre = b.AddVertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i <= Segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / Segments);
+            b.AddVertex(new Vector3(sin * 0.5f, y, cos * 0.5f), normal, new Vector2(0.5f + sin * 0.5f, 0.5f + cos * 0.5f));
+        }
+
+        for (var i = 0; i < Segments; i++) b.AddTriangleFacingNormals(centre, centre + 1 + i, centre + 2 + i);
+    }
+
+    private static Mesh BuildPlane()
+    {
+        var b = new MeshBuilder();
+        var n = Vector3.UnitY;
+        var first = b.VertexCount;
+        b.AddVertex(new Vector3(-0.5f, 0f, -0.5f), n, new Vector2(0f, 0f));
+        b.AddVertex(new Vector3(0.5f, 0f, -0.5f), n, new Vector2(1f, 0f));
+        b.AddVertex(new Vector3(0.5f, 0f, 0.5f), n, new Vector2(1f, 1f));
+        b.AddVertex(new Vector3(-0.5f, 0f, 0.5f), n, new Vector2(0f, 1f));
+        b.AddTriangleFacingNormals(first, first + 1, first + 2);
+        b.AddTriangleFacingNormals(first, first + 2, first + 3);
+        return b.ToMesh("Plane");
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Nightrail.Engine.Core;
+
+namespace Nightrail.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space interface. Widgets below it are laid out in canvas units against
+/// <see cref="referenceResolution"/> and scaled to the window by <see cref="scaling"/>. Canvases draw in
+/// ascending <see cref="sortOrder"/> (ties in creation order); within one, in hierarchy order with later
+/// siblings on top. Only a canvas with no canvas above it is a root; a canvas inside another is an
+/// ordinary group of its parent. Disabling the component hides the whole interface and stops its input.
+/// </summary>
+public class Canvas : Component
+{
+    /// <summary>
+    /// The 16:9 landscape size the pages are authored in. The menu parks full-screen pages at x = 2050 and
+    /// 3024, just past the right edge of a 1920-wide area, pushes its right-hand column out by 856 and the
+    /// train page's bottom bar down by 1024, past the bottom of a 1080-high one; the text sizes (28 to 72)
+    /// are chosen for it too.
+    /// </summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    public Vector2 referenceResolution = DefaultReferenceResolution;
+
+    public CanvasScaling scaling = CanvasScaling.Fit;
+
+    public int sortOrder;
+
+    /// <summary>Keeps drawing and hits inside the canvas area (pages parked off it stay unseen in a margin).</summary>
+    public bool clipToCanvas = true;
+
+    /// <summary>Window pixels per canvas unit for a window of that size.</summary>
+    public float ScaleFor(Vector2 windowSize)
+    {
+        var reference = SafeReference();
+        if (windowSize.X <= 0f || windowSize.Y <= 0f) return 1f;
+        return scaling switch
+        {
+            CanvasScaling.MatchHeight => windowSize.Y / reference.Y,
+            _ => MathF.Min(windowSize.X / reference.X, windowSize.Y / reference.Y),
+        };
+    }
+
+    /// <summary>
+    /// The canvas's own rectangle in canvas units, centred on the origin (y up). Its width is the reference
+    /// width except when matching height, where it follows the window's shape.
+    /// </summary>
+    public UiRect LocalRectFor(Vector2 windowSize)
+    {
+        var reference = SafeReference();
+        var size = reference;
+        if (scaling == CanvasScaling.MatchHeight && windowSize.X > 0f && windowSize.Y > 0f)
+            size = new Vector2(windowSize.X / ScaleFor(windowSize), reference.Y);
+        return new UiRect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// Canvas units to window pixels: origin at the window's centre, y flipped to grow downward. A window
+    /// of zero size (no host yet) counts as the reference resolution at scale 1.
+    /// </summary>
+    public UiTransform ToScreenFor(Vector2 windowSize)
+    {
+        var window = windowSize.X > 0f && windowSize.Y > 0f ? windowSize : SafeReference();
+        var s = ScaleFor(windowSize);
+        return new UiTransform(new Vector2(s, -s), window * 0.5f);
+    }
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRoot
+    {
+        get
+        {
+            for (var o = Object.Parent; o is not null; o = o.Parent)
+            {
+                if (o.GetComponent<Canvas>() is not null) return false;
+            }
+
+            return true;
+        }
+    }
+
+    private Vector2 SafeReference() =>
+        referenceResolution.X > 0f && referenceResolution.Y > 0f ? referenceResolution : DefaultReferenceResolution;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Nightrail.Engine.Audio;
+using Nightrail.Engine.Rendering;
+using Nightrail.Engine.Tweens;
+
+namespace Nightrail.Game.Level;
+
+public partial class GameManager
+{
+    private const float CrashCameraSeconds = 2f;
+    private static readonly Vector3 CrashCameraPosition = new(2.07f, 2f, 13.03f);
+    private static readonly Vector3 CrashCameraAngles = new(0f, -164.127f, 0f);
+
+    /// <summary>
+    /// The camera pulls away from the wreck and the failure page follows. It does not test for a page and
+    /// clears the flag, so a crash always ends on the failure page.
+    /// </summary>
+    public void LevelFailedByCrash()
+    {
+        if (Settings.GetString("Sound") != "Off") SoundObjects.Spawn(Runtime, "CrashSource");
+        if (trainSource is not null) trainSource.Volume = 0f;
+        isPageThere = false;
+        stopTimer = false;
+
+        _trainCam = Runtime.FindWithTag("TrainCam");
+        if (_trainCam is null)
+        {
+            // No camera to move: keep the same pause before the page rather than never showing it.
+            Log("No object tagged TrainCam; the failure page opens without the camera move.");
+            Invoke("LoadLevelFailed", CrashCameraSeconds);
+            return;
+        }
+
+        _trainCam.Parent?.Transform.SetParent(null, keepWorldPose: true);
+        Tween.Move(_trainCam, CrashCameraPosition, CrashCameraSeconds).Ease("linear").Local().OnComplete(Object, "LoadLevelFailed");
+        Tween.Rotate(_trainCam, CrashCameraAngles).AtSpeed(120f).Ease("linear").Local();
+    }
+
+    public void LevelFailedByGhost() => Invoke("LoadLevelFailed", 0.1f);
+
+    public void LevelFailedbyTime() => LoadLevelFailed();
+
+    public void LoadLevelFailed()
+    {
+        if (isPageThere) return;
+        HideInGameContent();
+        StartRoutine(ShowAd("levelFail", 1.45f, 1.67f));
+        Invoke("ShowCBannerAds", 0.15f);
+        isPageThere = true;
+        failedPageOpened = true;
+        levelFailedPage?.SetActive(true);
+        AnimateEachObjInChild(levelFailedPage);
+        Invoke("LoadNextRetryButton", 3f);
+    }
+
+    public void CrashSound()
+    {
+        if (crashClip is null) return;
+        var at = Camera.MainOf(Runtime)?.Transform.Position ?? Vector3.Zero;
+        Runtime.Instantiate(crashClip, at, Quaternion.Identity);
+    }
+}

@@ -1,0 +1,145 @@
+using Nightrail.Engine.Routines;
+
+namespace Nightrail.Game.Level;
+
+// The message line and the tasks that some messages start: sound the horn, or keep under a limit until an
+// end point. One message routine runs at a time; a new message drops the task of the one it replaces.
+public partial class GameManager
+{
+    public const string HornLostText = "You lose chance to get 100  points";
+    public const string SpeedLimitLostText = "You lose chance to get 250  points";
+    public const string GainText = "You Gain 250XP";
+
+    private const float MessageSeconds = 5f;
+    private const float ResultSeconds = 2f;
+    private const float HintSeconds = 2f;
+
+    public void ShowMessage(string _message, string _typeOfMsg, int _typeValue)
+    {
+        switch (_typeOfMsg)
+        {
+            case "SwitchCam":
+                return;
+            case "Indication":
+                ShowHandAnimation();
+                return;
+            case "Brake":
+                ShowBrakeAnimation();
+                return;
+        }
+
+        StopRoutine(msgRoutine);
+        msgRoutine = StartRoutine(ShowMessage(_message));
+
+        // A broken task cannot be paid at its end point.
+        if (_typeOfMsg == "SpeedLimitEnd" && isLimitBreak) _typeOfMsg = "";
+        typeOfMessage = _typeOfMsg;
+        typeValue = _typeValue;
+    }
+
+    public IEnumerator<Wait> ShowMessage(string msg)
+    {
+        yield return Wait.Frame;
+        // A result line's pending clear would otherwise wipe this text before its time.
+        StopRoutine(resetMsgRoutine);
+        resetMsgRoutine = null;
+        SetMessageText(msg);
+        CheckAndSetTasks();
+        yield return Wait.ForSeconds(MessageSeconds);
+        if (msgRoutine is not null) SetEndMessage();
+    }
+
+    public void CheckAndSetTasks()
+    {
+        if (typeOfMessage == "SpeedLimit")
+        {
+            isLimitBreak = false;
+            UpdateSpeedLimitText(typeValue);
+            StartRoutine(CheckSpeedLimit());
+        }
+        else if (typeOfMessage == "SpeedLimitEnd" && msgRoutine is not null)
+        {
+            // The end point's own text gives way to the result at once.
+            StopRoutine(msgRoutine);
+            SetEndMessage();
+            msgRoutine = null;
+            UpdateSpeedLimitText(speedLimit);
+        }
+    }
+
+    public void SetEndMessage()
+    {
+        if (resetMsgRoutine is not null)
+        {
+            StopRoutine(resetMsgRoutine);
+            resetMsgRoutine = null;
+        }
+
+        switch (typeOfMessage)
+        {
+            case "Horn":
+                SetMessageText(HornLostText);
+                resetMsgRoutine = StartRoutine(ResetToEmpty());
+                break;
+            case "SpeedLimitLose":
+                SetMessageText(SpeedLimitLostText);
+                resetMsgRoutine = StartRoutine(ResetToEmpty());
+                UpdateSpeedLimitText(speedLimit);
+                break;
+            case "SpeedLimitEnd":
+                SetMessageText(GainText);
+                typeValue = 0;
+                resetMsgRoutine = StartRoutine(ResetToEmpty());
+                currentXp += 250;
+                UpdateXpPoint();
+                break;
+            default:
+                SetMessageText("");
+                break;
+        }
+
+        typeOfMessage = "";
+    }
+
+    public void ResetMsg()
+    {
+        if (msgRoutine is not null) SetEndMessage();
+    }
+
+    public IEnumerator<Wait> ResetToEmpty()
+    {
+        yield return Wait.ForSeconds(ResultSeconds);
+        SetMessageText("");
+        resetMsgRoutine = null;
+    }
+
+    public void AddXpPoint()
+    {
+        SetMessageText(GainText);
+        StopRoutine(resetMsgRoutine);
+        resetMsgRoutine = StartRoutine(ResetToEmpty());
+        currentXp += 250;
+        UpdateXpPoint();
+    }
+
+    public void ShowHandAnimation()
+    {
+        hand?.SetActive(true);
+        Invoke("HideHandAnimation", HintSeconds);
+    }
+
+    public void HideHandAnimation() => hand?.SetActive(false);
+
+    public void ShowBrakeAnimation()
+    {
+        brakeHande?.SetActive(true);
+        Invoke("HideBrakeAnimation", HintSeconds);
+    }
+
+    public void HideBrakeAnimation() => brakeHande?.SetActive(false);
+
+    private void SetMessageText(string text)
+    {
+        if (messageTxt is not null) messageTxt.text = text;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Nightrail.Game.Progress;
+
+namespace Nightrail.Game.Level;
+
+public partial class GameManager
+{
+    /// <summary>Seconds a level allows, by level number; anything outside 0 to 20 gets the default.</summary>
+    public static float LevelTimeFor(int level) => level switch
+    {
+        >= 0 and <= 3 => 410f,
+        4 or 5 => 360f,
+        6 => 280f,
+        >= 7 and <= 10 => 360f,
+        >= 11 and <= 15 => 320f,
+        >= 16 and <= 20 => 340f,
+        _ => 380f,
+    };
+
+    /// <summary>The readout for the seconds left while time remains: one digit of minutes at least, two of seconds.</summary>
+    public static string FormatTimeLeft(float secondsLeft)
+    {
+        var minutes = MathF.Floor(secondsLeft / 60f);
+        var seconds = MathF.Floor(secondsLeft - minutes * 60f);
+        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+    }
+
+    public void StartTimer()
+    {
+        // Called on the registered controller so the guide's scripts restart the level's own count.
+        var target = instance ?? this;
+        target.stopTimer = false;
+        target._startTime = target.Clock.Time;
+    }
+
+    public void SetTimer() => levelTime = LevelTimeFor(GameData.Level());
+
+    public void TimerHandler()
+    {
+        if (stopTimer) return;
+        var now = Clock.Time;
+        currentTime = levelTime - (now - _startTime);
+        if (currentTime > 0f)
+        {
+            if (timerText is not null) timerText.text = FormatTimeLeft(currentTime);
+            return;
+        }
+
+        if (timerText is not null) timerText.text = "00:00";
+        // The grace period keeps a timer that started at zero from opening the offer the moment it starts.
+        if (now - _startTime > 2f) LoadSaveMe();
+    }
+
+    protected override void OnFrame() => TimerHandler();
+}

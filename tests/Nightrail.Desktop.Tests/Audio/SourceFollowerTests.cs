@@ -1,0 +1,144 @@
+using Nightrail.Desktop.Audio;
+using Nightrail.Engine.Audio;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Hosting;
+
+namespace Nightrail.Desktop.Tests.Audio;
+
+public sealed class SourceFollowerTests
+{
+    private readonly SteppingHost host = new(frameSeconds: 0.1f);
+    private readonly RecordingBackend device = new();
+    private readonly SourceFollower follower;
+
+    public SourceFollowerTests()
+    {
+        var clips = new[] { Clip("Beep", 0.5), Clip("Hum", 1.0) };
+        SoundBank.Register(clips, Runtime.Audio.Clips);
+        follower = new SourceFollower(device, clips.ToDictionary(c => c.Name));
+    }
+
+    private Runtime Runtime => host.Runtime;
+
+    private static SynthClip Clip(string name, double seconds) => new(name, new short[(int)(seconds * 44100)]);
+
+    private AudioSource Source(string clip, bool loop = false, float volume = 1f)
+    {
+        var source = Runtime.Create("Speaker").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = loop;
+        source.Volume = volume;
+        return source;
+    }
+
+    // One program frame: the runtime steps, then the device catches up.
+    private void Frame()
+    {
+        host.Frame();
+        follower.Update(Runtime.Audio);
+    }
+
+    [Fact]
+    public void A_voice_starts_with_its_source_at_source_times_master_volume_and_follows_changes()
+    {
+        Runtime.Audio.MasterVolume = 0.5f;
+        var hum = Source("Hum", loop: true, volume: 0.8f);
+        hum.Pitch = 1.5f;
+        hum.Play();
+        Frame();
+
+        var voice = Assert.Single(device.Voices);
+        Assert.Equal(("Hum", true, 0.4f, 1.5f), (voice.Clip, voice.Loop, voice.Volume, voice.Pitch));
+
+        Runtime.Audio.MasterVolume = 0f; // the pause page mutes everything
+        hum.Volume = 0.3f;
+        Frame();
+        Assert.Equal(0f, voice.Volume);
+        Runtime.Audio.MasterVolume = 1f;
+        Frame();
+        Assert.Equal(0.3f, voice.Volume);
+        Assert.True(voice.Pumps >= 2);
+        Assert.Single(device.Voices);
+    }
+
+    [Fact]
+    public void Playing_again_restarts_the_voice_and_so_does_a_new_clip()
+    {
+        var source = Source("Beep");
+        source.Play();
+        Frame();
+        source.Play();
+        Frame();
+        source.clip = "Hum";
+        Frame();
+
+        Assert.Equal(["Beep", "Beep", "Hum"], device.Voices.Select(v => v.Clip));
+        Assert.Single(device.Sounding);
+        Assert.Equal("Hum", device.Sounding.Single().Clip);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("clip ends")]
+    public void The_voice_stops_when_its_source_stops_for_any_reason(string how)
+    {
+        var source = Source("Beep");
+        source.Play();
+        Frame();
+        switch (how)
+        {
+            case "stop": source.Stop(); break;
+            case "disable": source.Enabled = false; break;
+            case "deactivate": source.Object.SetActive(false); break;
+            case "destroy": Runtime.Destroy(source.Object); break;
+            default: host.Frames(5); break;
+        }
+
+        Frame();
+        Assert.True(device.Voices.Single().Stopped);
+        Assert.Equal(0, follower.VoiceCount);
+    }
+
+    [Fact]
+    public void A_clip_that_runs_out_on_the_device_first_finishes_its_source_but_a_loop_is_never_finished()
+    {
+        var beep = Source("Beep");
+        var hum = Source("Hum");
+        beep.Play();
+        hum.Play();
+        Frame();
+
+        device.Voices[0].RanOut = true;
+        Frame();
+        Assert.False(beep.IsPlaying);
+        Assert.True(hum.IsPlaying);
+        Assert.Equal(1, follower.VoiceCount);
+    }
+
+    [Fact]
+    public void Sources_with_clips_the_device_does_not_have_or_not_playing_get_no_voice()
+    {
+        Runtime.Audio.Clips.Register("Tuba", 1f); // the engine knows it, the device does not
+        Source("Tuba").Play();
+        Source("Beep"); // never played
+        Frame();
+        Assert.Empty(device.Voices);
+    }
+
+    [Fact]
+    public void A_one_shot_sound_object_is_heard_once_and_gone_after_its_clip()
+    {
+        SoundObjects.RegisterTemplate(Runtime, "Click", "Beep");
+        var click = SoundObjects.Spawn(Runtime, "Click")!;
+        Frame();
+        Assert.Single(device.Sounding);
+
+        host.Frames(5);
+        follower.Update(Runtime.Audio);
+        Assert.True(click.IsDestroyed);
+        Assert.Empty(device.Sounding);
+    }
+}

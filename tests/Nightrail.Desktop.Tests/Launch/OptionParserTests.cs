@@ -1,0 +1,45 @@
+using Nightrail.Desktop.Launch;
+
+namespace Nightrail.Desktop.Tests.Launch;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Options_are_read_in_both_spellings_and_a_screenshot_defaults_to_thirty_frames()
+    {
+        var (options, error) = OptionParser.Parse(["--scene=Bench2000", "--screenshot", "out/shot.PNG", "--data-dir", "saves", "--stats", "--uncapped"]);
+
+        Assert.Null(error);
+        Assert.Equal("Bench2000", options!.Scene);
+        Assert.Equal("out/shot.PNG", options.ScreenshotPath);
+        Assert.Equal(OptionParser.DefaultScreenshotFrames, options.Frames);
+        Assert.True(options is { Stats: true, Uncapped: true, FixedStep: true });
+
+        var (plain, _) = OptionParser.Parse(["--frames", "5"]);
+        Assert.Equal(5, plain!.Frames);
+        Assert.False(plain.FixedStep);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "2x")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--scene", " ")]
+    [InlineData("--data-dir", "--stats")]
+    [InlineData("--window", "big")]
+    public void A_bad_value_is_an_error_naming_the_option(string option, string value)
+    {
+        var (options, error) = OptionParser.Parse([option, value]);
+
+        Assert.Null(options);
+        Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void An_option_missing_its_value_at_the_end_is_an_error()
+    {
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--data-dir" })
+            Assert.Null(OptionParser.Parse([option]).Options);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Nightrail.Desktop.Showcase;
+using Nightrail.Desktop.Tests.Platform;
+
+namespace Nightrail.Desktop.Tests.Window;
+
+/// <summary>The program in a real window: its screenshot must show what the scene holds, where it holds it.</summary>
+public class WindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    // The interface is laid out on 1920 × 1080 and scaled to the window's height.
+    private const float UiScale = Height / 1080f;
+
+    [WindowFact]
+    public void The_showcase_shows_its_world_and_interface()
+    {
+        var png = Screenshot(ShowcaseScenes.Showcase);
+
+        // The brake button: amber, in the bottom-right corner where the layout puts it.
+        var brakeRight = Width + ShowcaseHud.BrakeOffset.X * UiScale;
+        var brakeBottom = Height - ShowcaseHud.BrakeOffset.Y * UiScale;
+        var brake = new Vector2(brakeRight - ShowcaseHud.BrakeSize.X * UiScale / 2f, brakeBottom - ShowcaseHud.BrakeSize.Y * UiScale + 8f);
+        AssertNear((0xFF, 0xB3, 0x00), png[(int)brake.X, (int)brake.Y], 24, "the brake button's amber");
+
+        // The timer's digits: light strokes on the darker sky, neither missing nor a solid block.
+        var white = Share(png, 540, 16, 740, 78, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.InRange(white, 0.05, 0.6);
+
+        // Grass in the lower left, between the lever panel and the track: green above red and blue.
+        var ground = Mean(png, 300, 610, 420, 700);
+        Assert.True(ground.G > ground.R && ground.G > ground.B && ground.G > 20, $"the ground should be dark green, not {ground}");
+
+        // Night sky at the top, right of the message line: blue above red.
+        var sky = Mean(png, 860, 140, 960, 180);
+        Assert.True(sky.B > sky.R + 10 && sky.B > 25, $"the sky should be night blue, not {sky}");
+    }
+
+    [WindowFact]
+    public void Plus_x_is_on_the_right_plus_y_at_the_top_and_faces_are_not_culled_away()
+    {
+        var png = Screenshot(ShowcaseScenes.Axes);
+
+        var red = Centroid(png, p => p.R > 150 && p.G < 80 && p.B < 80);
+        var blue = Centroid(png, p => p.B > 150 && p.R < 80 && p.G < 80);
+        var green = Centroid(png, p => p.G > 150 && p.R < 80 && p.B < 80);
+        Assert.True(red is { X: > Width / 2f + 100f } && MathF.Abs(red.Value.Y - Height / 2f) < 20f, $"red (+x) at {red}");
+        Assert.True(blue is { Y: < Height / 2f - 100f } && MathF.Abs(blue.Value.X - Width / 2f) < 20f, $"blue (+y) at {blue}");
+        Assert.True(green is { } g && Vector2.Distance(g, new Vector2(Width / 2f, Height / 2f)) < 10f, $"green (+z) at {green}");
+    }
+
+    private static PngImage Screenshot(string scene)
+    {
+        Assert.True(ProgramRun.Display != DisplayKind.None,
+            "No display for the window test: DISPLAY is unset and xvfb-run is missing. CI must install xvfb (apt-get install xvfb) or run under a display.");
+        using var temp = new TempFolder();
+        var shot = temp.File("shot.png");
+        var (exit, output, error) = ProgramRun.Run(
+            ["--scene", scene, "--screenshot", shot, "--frames", "30", "--data-dir", temp.File("data")],
+            underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
+        Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
+        var png = PngImage.Load(shot);
+        Assert.Equal((Width, Height), (png.Width, png.Height));
+        return png;
+    }
+
+    private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual, int tolerance, string what) =>
+        Assert.True(
+            Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"{what}: expected about {expected}, found {actual}");
+
+    private static double Share(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var hits = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(png[x, y])) hits++;
+            }
+        }
+
+        return hits / (double)((x1 - x0) * (y1 - y0));
+    }
+
+    private static (double R, double G, double B) Mean(PngImage png, int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = png[x, y];
+                (r, g, b) = (r + p.R, g + p.G, b + p.B);
+            }
+        }
+
+        var n = (x1 - x0) * (y1 - y0);
+        return (r / n, g / n, b / n);
+    }
+
+    private static Vector2? Centroid(PngImage png, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var sum = Vector2.Zero;
+        var count = 0;
+        for (var y = 0; y < png.Height; y++)
+        {
+            for (var x = 0; x < png.Width; x++)
+            {
+                if (!match(png[x, y])) continue;
+                sum += new Vector2(x, y);
+                count++;
+            }
+        }
+
+        return count > 20 ? sum / count : null;
+    }
+}
