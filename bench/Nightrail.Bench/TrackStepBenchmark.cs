@@ -39,6 +39,14 @@ public class TrackStepBenchmark
     {
         var host = new SteppingHost(Nightrail.Engine.Timing.Clock.PhysicsStepSeconds);
         var runtime = host.Runtime;
+        AddTrains(runtime, bodies);
+        host.Frames(WarmUpSteps);
+        return runtime;
+    }
+
+    /// <summary>The closed line and its ten running trains.</summary>
+    internal static void AddTrains(Runtime runtime, bool bodies)
+    {
         var pieces = SquareLoop(runtime);
         for (var t = 0; t < Trains; t++)
         {
@@ -51,8 +59,6 @@ public class TrackStepBenchmark
         }
 
         foreach (var piece in pieces) piece.SetTargetSpeed(12f);
-        host.Frames(WarmUpSteps);
-        return runtime;
     }
 
     private static TrackCart AddCart(Runtime runtime, string name, bool bodies)

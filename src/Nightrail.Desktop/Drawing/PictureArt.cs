@@ -24,6 +24,7 @@ internal static class PictureArt
         ["Pause"] = (p, px) => White(Fill(MathF.Min(Box(p - new Vector2(-0.32f, 0f), new Vector2(0.16f, 0.7f)), Box(p - new Vector2(0.32f, 0f), new Vector2(0.16f, 0.7f))), px)),
         ["Horn"] = (p, px) => White(Fill(Horn(p), px)),
         ["Brake"] = (p, px) => White(Fill(MathF.Min(MathF.Abs(Circle(p, 0.62f)) - 0.11f, Box(p, new Vector2(0.11f, 0.36f))), px)),
+        ["Grain"] = (p, _) => new Vector4(new Vector3(0.8f + 0.2f * Grain(p)), 1f),
         ["Coin"] = Coin,
         ["Gem"] = Gem,
         ["LimitSign"] = (p, px) =>
@@ -72,6 +73,39 @@ internal static class PictureArt
         }
 
         return pixels;
+    }
+
+    /// <summary>Soft value noise that tiles across the square's edges, 0 to 1: grass, gravel, wood.</summary>
+    private static float Grain(Vector2 p)
+    {
+        var sum = 0f;
+        var weight = 0.5f;
+        for (var octave = 0; octave < 4; octave++)
+        {
+            var cells = 4 << octave;
+            sum += weight * TilingNoise((p + Vector2.One) * 0.5f * cells, cells);
+            weight *= 0.5f;
+        }
+
+        return Math.Clamp(sum / 0.9375f, 0f, 1f);
+    }
+
+    private static float TilingNoise(Vector2 q, int period)
+    {
+        var (x0, y0) = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y));
+        var (fx, fy) = (q.X - x0, q.Y - y0);
+        (fx, fy) = (fx * fx * (3f - 2f * fx), fy * fy * (3f - 2f * fy));
+        float Corner(int x, int y)
+        {
+            // Wrapped so the picture repeats without a seam.
+            var h = (uint)(((x % period + period) % period) * 73856093 ^ ((y % period + period) % period) * 19349663);
+            h = (h ^ (h >> 13)) * 0x5bd1e995;
+            return (h ^ (h >> 15)) / (float)uint.MaxValue;
+        }
+
+        var top = float.Lerp(Corner(x0, y0), Corner(x0 + 1, y0), fx);
+        var bottom = float.Lerp(Corner(x0, y0 + 1), Corner(x0 + 1, y0 + 1), fx);
+        return float.Lerp(top, bottom, fy);
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

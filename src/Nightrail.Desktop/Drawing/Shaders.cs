@@ -1,9 +1,10 @@
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
-/// The GLSL 3.30 programs. Matrices arrive as the rows of the engine's row-vector matrices
-/// (p' = p.x·r0 + p.y·r1 + p.z·r2 + r3), written out as such, so no layout convention of the GL side can
-/// transpose them by accident. All colour work happens in sRGB, as the palette is given.
+/// The GLSL 3.30 programs. Matrices arrive as plain vectors, the rows of the engine's row-vector matrices
+/// (p' = p.x·r0 + p.y·r1 + p.z·r2 + r3) or, per instance, the columns of an affine one, and are multiplied
+/// out by hand, so no layout convention of the GL side can transpose them by accident. All colour work
+/// happens in sRGB, as the palette is given.
 /// </summary>
 internal static class Shaders
 {
@@ -12,14 +13,13 @@ internal static class Shaders
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec3 vertexNormal;
         layout(location = 2) in vec2 vertexTexCoord;
-        layout(location = 3) in vec4 worldRow0;
-        layout(location = 4) in vec4 worldRow1;
-        layout(location = 5) in vec4 worldRow2;
-        layout(location = 6) in vec4 worldRow3;
-        layout(location = 7) in vec4 instanceColor;
-        layout(location = 8) in vec4 instanceEmission;
-        layout(location = 9) in vec4 instanceUv;
-        layout(location = 10) in vec4 instanceSurface;
+        layout(location = 3) in vec4 worldColumn0;
+        layout(location = 4) in vec4 worldColumn1;
+        layout(location = 5) in vec4 worldColumn2;
+        layout(location = 6) in vec4 instanceColor;
+        layout(location = 7) in vec4 instanceEmission;
+        layout(location = 8) in vec4 instanceUv;
+        layout(location = 9) in vec4 instanceSurface;
 
         uniform vec4 viewProjection[4];
 
@@ -32,13 +32,18 @@ internal static class Shaders
 
         void main()
         {
-            vec4 world = vertexPosition.x * worldRow0 + vertexPosition.y * worldRow1 + vertexPosition.z * worldRow2 + worldRow3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 world = vec4(dot(p, worldColumn0), dot(p, worldColumn1), dot(p, worldColumn2), 1.0);
             worldPosition = world.xyz;
-            // The rows' cofactors are the inverse transpose up to a factor: true normals under any scale.
-            vec3 c0 = cross(worldRow1.xyz, worldRow2.xyz);
-            vec3 c1 = cross(worldRow2.xyz, worldRow0.xyz);
-            vec3 c2 = cross(worldRow0.xyz, worldRow1.xyz);
-            float handed = dot(worldRow0.xyz, c0) < 0.0 ? -1.0 : 1.0;
+            // The rows of the matrix's linear part, and their cofactors: the inverse transpose up to a
+            // factor, so normals stay true under any scale.
+            vec3 r0 = vec3(worldColumn0.x, worldColumn1.x, worldColumn2.x);
+            vec3 r1 = vec3(worldColumn0.y, worldColumn1.y, worldColumn2.y);
+            vec3 r2 = vec3(worldColumn0.z, worldColumn1.z, worldColumn2.z);
+            vec3 c0 = cross(r1, r2);
+            vec3 c1 = cross(r2, r0);
+            vec3 c2 = cross(r0, r1);
+            float handed = dot(r0, c0) < 0.0 ? -1.0 : 1.0;
             worldNormal = (vertexNormal.x * c0 + vertexNormal.y * c1 + vertexNormal.z * c2) * handed;
             texCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
             baseColor = instanceColor;
@@ -114,10 +119,11 @@ internal static class Shaders
 
         void main()
         {
-            // One triangle that covers the screen.
+            // One triangle that covers the screen, just in front of the far plane: drawn after the solid
+            // objects, the depth test leaves it only the pixels they did not cover.
             vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
             ndc = p;
-            gl_Position = vec4(p, 0.0, 1.0);
+            gl_Position = vec4(p, 0.99999, 1.0);
         }
         """;
 

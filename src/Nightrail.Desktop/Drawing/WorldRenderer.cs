@@ -7,8 +7,9 @@ using Mesh = Nightrail.Engine.Rendering.Mesh;
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
-/// Draws the 3D world as the main camera sees it: the sky, then every batch of the frame's draw list with
-/// one instanced call each (solid, then see-through, then glows), lit by the scene's light, ambient and fog.
+/// Draws the 3D world as the main camera sees it: every batch of the frame's draw list with one instanced
+/// call each, lit by the scene's light, ambient and fog: the solid ones, then the sky in whatever they left
+/// uncovered, then the see-through ones and the glows over both.
 /// The engine's axes are left-handed; its projection already maps +x to the right of the screen and +z into
 /// it, and triangles that wind counter-clockwise from outside stay counter-clockwise on screen, so GL's
 /// default front face holds and nothing needs flipping.
@@ -16,11 +17,10 @@ namespace Nightrail.Desktop.Drawing;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int FirstInstanceAttribute = 3;
-    private const int InstanceVec4s = 8;
-    private const int GeometryIdleFrames = 600;
+        private const int GeometryIdleFrames = 600;
 
-    // A software rasteriser finishes every earlier draw before it lets a buffer in use be overwritten, so
-    // each frame writes all its instances at once, into a buffer the last frames' draws no longer read.
+    // Each frame writes all its instances in one upload, into a buffer that the draws of the frames before
+    // it (which a driver may still be working through) do not read.
     private const int InstanceBuffers = 3;
 
     private readonly ShaderProgram lit;
@@ -30,9 +30,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<Mesh, GpuGeometry> geometries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> idle = [];
     private readonly PictureLibrary pictures;
+    private readonly ParticleRenderer particles;
     private readonly uint[] instanceVbos = new uint[InstanceBuffers];
     private readonly int[] instanceCapacities = new int[InstanceBuffers];
-    private DrawInstance[] staging = new DrawInstance[1024];
+    private GpuInstance[] staging = new GpuInstance[1024];
     private uint instanceVbo;
     private int uploaded;
     private int frame;
@@ -43,6 +44,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment);
         sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
         skyVao = Rlgl.LoadVertexArray();
+        particles = new ParticleRenderer(pictures);
     }
 
     /// <summary>GL draw calls of the last frame's world, the sky included.</summary>
@@ -51,8 +53,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int Instances => drawList.Instances;
 
     public int Culled => drawList.Culled;
-
-    public static double BuildMs, SkyMs, UploadMs, OpaqueMs;
 
     public void Draw(RenderWorld world, RenderSettings settings, Camera? camera, int width, int height)
     {
@@ -69,17 +69,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The GL layer batches its own 2D drawing; it must be out of the way before raw GL calls.
         Rlgl.DrawRenderBatchActive();
 
-        var q0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var viewProjection = camera.ViewProjectionMatrix;
-        if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
 
-        var b0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        SkyMs = System.Diagnostics.Stopwatch.GetElapsedTime(q0).TotalMilliseconds;
         drawList.Build(world, camera);
-        BuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
-        var q1 = System.Diagnostics.Stopwatch.GetTimestamp();
         UploadInstances();
-        UploadMs = System.Diagnostics.Stopwatch.GetElapsedTime(q1).TotalMilliseconds;
         lit.Use();
         lit.SetRows("viewProjection", viewProjection);
         lit.Set("cameraPosition", camera.Transform.Position);
@@ -95,10 +88,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         lit.Set("blendMode", 0);
-        var q2 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var batch in drawList.Opaque) DrawBatch(batch);
-        OpaqueMs = System.Diagnostics.Stopwatch.GetElapsedTime(q2).TotalMilliseconds;
 
+        if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
+
+        lit.Use();
         Rlgl.DisableDepthMask();
         lit.Set("blendMode", 1);
         foreach (var batch in drawList.Transparent) DrawBatch(batch);
@@ -108,6 +102,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit.Use();
         lit.Set("blendMode", 2);
         foreach (var batch in drawList.Glow) DrawBatch(batch);
+        DrawCalls += particles.Draw(camera, settings, viewProjection);
 
         // Hand the GL state back as the 2D layer expects it.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -131,6 +126,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         Rlgl.UnloadVertexArray(skyVao);
+        particles.Dispose();
         lit.Dispose();
         sky.Dispose();
     }
@@ -144,7 +140,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         sky.Set("horizonColor", Rgb(settings.skyHorizonColor));
         sky.Set("fogColor", Rgb(settings.fog ? settings.fogColor : settings.skyHorizonColor));
         sky.Set("stars", Math.Clamp(settings.stars, 0f, 1f));
-        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(skyVao);
         Rlgl.DrawVertexArray(0, 3);
@@ -169,12 +165,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (instanceVbos[slot] != 0) Rlgl.UnloadVertexBuffer(instanceVbos[slot]);
             var capacity = Math.Max(total, instanceCapacities[slot] * 2);
-            instanceVbos[slot] = Rlgl.LoadVertexBuffer(null, capacity * DrawInstance.SizeInBytes, true);
+            instanceVbos[slot] = Rlgl.LoadVertexBuffer(null, capacity * GpuInstance.SizeInBytes, true);
             instanceCapacities[slot] = capacity;
         }
 
         instanceVbo = instanceVbos[slot];
-        fixed (DrawInstance* p = staging) Rlgl.UpdateVertexBuffer(instanceVbo, p, at * DrawInstance.SizeInBytes, 0);
+        fixed (GpuInstance* p = staging) Rlgl.UpdateVertexBuffer(instanceVbo, p, at * GpuInstance.SizeInBytes, 0);
         uploaded = 0;
     }
 
@@ -182,8 +178,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var batch in batches)
         {
-            batch.Instances.CopyTo(staging.AsSpan(at));
-            at += batch.Count;
+            foreach (ref readonly var instance in batch.Instances) staging[at++] = GpuInstance.From(instance);
         }
     }
 
@@ -201,11 +196,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.EnableVertexArray(geometry.Vao);
         Rlgl.EnableVertexBuffer(instanceVbo);
-        var offset = first * DrawInstance.SizeInBytes;
-        for (var i = 0; i < InstanceVec4s; i++)
+        var offset = first * GpuInstance.SizeInBytes;
+        for (var i = 0; i < GpuInstance.Vec4s; i++)
         {
             var location = (uint)(FirstInstanceAttribute + i);
-            Rlgl.SetVertexAttribute(location, 4, GpuGeometry.GlFloat, false, DrawInstance.SizeInBytes, offset + i * 4 * sizeof(float));
+            Rlgl.SetVertexAttribute(location, 4, GpuGeometry.GlFloat, false, GpuInstance.SizeInBytes, offset + i * 4 * sizeof(float));
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }

@@ -1,10 +1,14 @@
 using System.Reflection;
+using Nightrail.Desktop.Audio;
 using Nightrail.Desktop.Drawing;
 using Nightrail.Desktop.Platform;
+using Nightrail.Desktop.Services;
 using Nightrail.Desktop.Showcase;
 using Nightrail.Desktop.Window;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Diagnostics;
+using Nightrail.Engine.Rendering;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Desktop.Launch;
 
@@ -15,10 +19,24 @@ namespace Nightrail.Desktop.Launch;
 /// </summary>
 public static class Launcher
 {
-    public static int Start(string[] args) => (int)Run(args, Console.Out, Console.Error);
+    public static int Start(string[] args)
+    {
+        try
+        {
+            return (int)Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            // Whatever escaped still closes the window on the way out (the using blocks); say what it was.
+            Console.Error.WriteLine($"Nightrail stopped on an unexpected error: {e}");
+            return (int)ExitCode.Failed;
+        }
+    }
 
     internal static ExitCode Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (args is [WindowProbe.Option]) return WindowProbe.RunInChild() == 0 ? ExitCode.Ok : ExitCode.NoDisplay;
+
         var (options, problem) = OptionParser.Parse(args);
         if (options is null)
         {
@@ -77,22 +95,28 @@ public static class Launcher
         {
             var store = new WatchedSettings(file);
             var log = new ConsoleLogSink();
+            var platform = new DesktopPlatform(log);
             var runtime = new Runtime(new RuntimeOptions
             {
                 Settings = store,
                 Log = log,
+                Platform = platform,
                 // A screenshot shows the same moment every time.
                 Seed = options.FixedStep ? 1 : Environment.TickCount,
             });
+            // Made now, not on first use: first use can fall inside the runtime's walk over its systems.
+            RenderWorld.Of(runtime);
+            RenderSettings.Of(runtime);
+            GameScenes.Register(runtime);
             ShowcaseScenes.Register(runtime);
-            var scene = options.Scene ?? ShowcaseScenes.Showcase;
+            var scene = options.Scene ?? GameScenes.StartScene(runtime) ?? ShowcaseScenes.Showcase;
             if (!runtime.Scenes.Contains(scene))
             {
                 error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");
                 return ExitCode.Usage;
             }
 
-            if (DisplayCheck.Problem() is { } noDisplay)
+            if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
             {
                 error.WriteLine(noDisplay);
                 return ExitCode.NoDisplay;
@@ -101,7 +125,7 @@ public static class Launcher
             GameWindow window;
             try
             {
-                window = GameWindow.Open(content, options.Uncapped, log.Line);
+                window = GameWindow.Open(content, options.Uncapped, options.ScreenshotPath is not null, log.Line);
             }
             catch (GraphicsUnavailableException e)
             {
@@ -115,10 +139,11 @@ public static class Launcher
             }
 
             using (window)
+            using (var sound = RaylibAudioDevice.Open(runtime))
             {
                 runtime.LoadScene(scene);
                 runtime.ApplyPendingSceneLoad();
-                var (stats, exit, failure) = window.Run(runtime, options, store);
+                var (stats, exit, failure) = window.Run(runtime, options, store, platform, sound);
                 if (failure is not null) error.WriteLine(failure);
                 if (options.Stats) output.WriteLine(stats);
                 if (exit == ExitCode.Ok && options.ScreenshotPath is { } shot) output.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");

@@ -12,24 +12,6 @@ internal static class Locomotive
     /// <summary>Where the chimney's top is, in the locomotive's own space (steam leaves from here).</summary>
     public static readonly Vector3 ChimneyTop = new(0f, 3.95f, 3.9f);
 
-    // An open cone along +z from a point: seen from the side its middle glows and its edges fade.
-    private static readonly Lazy<Mesh> BeamMesh = new(() =>
-    {
-        var b = new MeshBuilder();
-        const int segments = 24;
-        for (var i = 0; i < segments; i++)
-        {
-            var (s0, c0) = MathF.SinCos(2f * MathF.PI * i / segments);
-            var (s1, c1) = MathF.SinCos(2f * MathF.PI * (i + 1) / segments);
-            var tip = b.AddVertex(Vector3.Zero, Vector3.Normalize(new Vector3(s0 + s1, c0 + c1, -0.5f)), Vector2.Zero);
-            var a = b.AddVertex(new Vector3(s0 * 0.5f, c0 * 0.5f, 1f), Vector3.Normalize(new Vector3(s0, c0, -0.5f)), Vector2.UnitX);
-            var c = b.AddVertex(new Vector3(s1 * 0.5f, c1 * 0.5f, 1f), Vector3.Normalize(new Vector3(s1, c1, -0.5f)), Vector2.One);
-            b.AddTriangleFacingNormals(tip, a, c);
-        }
-
-        return b.ToMesh("Beam");
-    });
-
     public static SceneObject Build(Runtime r, Vector3 position, float yawDegrees, Rgba livery)
     {
         var loco = Group(r, "Locomotive", null, position, yawDegrees);
@@ -67,13 +49,12 @@ internal static class Locomotive
         Shape(r, loco, "Safety valve", ShapeKind.Cylinder, new Vector3(0f, 3.2f, -0.6f), new Vector3(0.32f, 0.35f, 0.32f), brass);
         Shape(r, loco, "Whistle", ShapeKind.Cylinder, new Vector3(0.3f, 3.3f, -1.2f), new Vector3(0.1f, 0.4f, 0.1f), brass);
 
-        // Headlight on the smokebox, with its glow and a faint beam ahead.
+        // Headlight on the smokebox, with its glow.
         Shape(r, loco, "Lamp housing", ShapeKind.Cylinder, new Vector3(0f, 3.3f, 4.45f), new Vector3(0.62f, 0.42f, 0.62f), iron, new Vector3(90f, 0f, 0f));
         Shape(r, loco, "Headlight", ShapeKind.Sphere, new Vector3(0f, 3.3f, 4.62f), new Vector3(0.48f, 0.48f, 0.2f), Lamp(Rgba.FromHex("#FFF3D1"), 2.2f, "Headlight"));
         Shape(r, loco, "Headlight glow", ShapeKind.Sphere, new Vector3(0f, 3.3f, 4.7f), new Vector3(1.9f), Halo(Rgba.FromHex("#FFE3A3"), 0.9f));
-        var beam = Custom(r, loco, "Headlight beam", BeamMesh.Value, Halo(Rgba.FromHex("#FFE9B8"), 0.2f));
-        beam.Transform.LocalPosition = new Vector3(0f, 3.3f, 4.7f);
-        beam.Transform.LocalScale = new Vector3(3.4f, 1.8f, 11f);
+        // Its light on the track ahead.
+        Shape(r, loco, "Headlight pool", ShapeKind.Plane, new Vector3(0f, 0.2f, 10.5f), new Vector3(5f, 1f, 11f), LightPool(Rgba.FromHex("#FFE9B8"), 0.5f));
 
         // Cylinders and wheels.
         foreach (var side in new[] { -1f, 1f })

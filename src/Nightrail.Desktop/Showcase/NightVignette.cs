@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
+using Nightrail.Engine.UI;
 using static Nightrail.Desktop.Showcase.SceneKit;
 
 namespace Nightrail.Desktop.Showcase;
@@ -45,6 +46,7 @@ internal static class NightVignette
         Scenery.Signal(r, new Vector3(2.8f, 0f, 30f), 180f, green: true);
         Scenery.LampPost(r, new Vector3(4.2f, 0f, 3.5f));
         Ghost.Build(r, new Vector3(-3.6f, 0.25f, 8.5f), 150f);
+        ParticleEffects.Build(r, r.Find("Locomotive"), new Vector3(-3.6f, 0.25f, 8.5f));
         for (var d = 8f; d < path.Length; d += 26f)
         {
             var (p, forward) = path.At(d);
@@ -78,7 +80,10 @@ internal static class NightVignette
 
     private static void Track(Runtime r, TrackPath path)
     {
-        Custom(r, null, "Ballast", TrackMeshes.Ballast(path), Matte(Palette.Ballast, "Ballast"));
+        var gravel = Matte(Palette.Ballast, "Ballast");
+        gravel.mainTexture = new Picture("Grain");
+        gravel.mainTextureScale = new Vector2(1.5f, 1.5f);
+        Custom(r, null, "Ballast", TrackMeshes.Ballast(path), gravel);
         Custom(r, null, "Sleepers", TrackMeshes.Sleepers(path), Matte(Palette.Sleeper, "Sleepers"));
         Custom(r, null, "Rails", TrackMeshes.Rails(path), Shiny(Palette.Rail, 0.85f, "Rails"));
     }

@@ -2,7 +2,7 @@ using Nightrail.Engine.Core;
 
 namespace Nightrail.Desktop.Showcase;
 
-/// <summary>The scenes the program can open until the game's own take over.</summary>
+/// <summary>The program's own scenes beside the game's: a showcase of the drawing, a load to measure it by, and a calibration view.</summary>
 public static class ShowcaseScenes
 {
     public const string Showcase = "Showcase";

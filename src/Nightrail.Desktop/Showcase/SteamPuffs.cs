@@ -9,7 +9,7 @@ namespace Nightrail.Desktop.Showcase;
 /// <summary>Steam from the chimney: pale puffs that rise, swell and drift back, each carried by tweens.</summary>
 internal sealed class SteamPuffs : Component
 {
-    private const int Count = 7;
+    private const int Count = 10;
     private const float Life = 2.8f;
 
     private readonly List<SceneObject> puffs = [];
@@ -18,7 +18,7 @@ internal sealed class SteamPuffs : Component
 
     protected override void OnFirstFrame()
     {
-        steam = new Material("Steam") { color = Rgba.FromHex("#D5DCF0", 0.5f), softEdges = true };
+        steam = new Material("Steam") { color = Rgba.FromHex("#DCE2F2", 0.42f), softEdges = true };
         for (var i = 0; i < Count; i++)
         {
             var puff = Runtime.Create("Steam puff", Object);
@@ -43,9 +43,9 @@ internal sealed class SteamPuffs : Component
     {
         var left = 1f - age;
         puff.Transform.LocalPosition = Vector3.Lerp(Vector3.Zero, Rise, age);
-        puff.Transform.LocalScale = Vector3.Lerp(new Vector3(0.5f), new Vector3(2.6f), age);
+        puff.Transform.LocalScale = Vector3.Lerp(new Vector3(0.45f), new Vector3(2f), age);
         Tween.Move(puff, Rise, Life * left).Local().Ease(EaseType.OutSine);
-        Tween.Scale(puff, new Vector3(2.6f), Life * left).Ease(EaseType.OutQuad);
+        Tween.Scale(puff, new Vector3(2f), Life * left).Ease(EaseType.OutQuad);
     }
 
     // Up and back along the locomotive (its −z), as if the train were moving.

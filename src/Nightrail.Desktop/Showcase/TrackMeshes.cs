@@ -62,12 +62,15 @@ internal static class TrackMeshes
             var n2 = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
             if (Vector2.Dot(n2, (a + c) / 2f - centroid) < 0f) n2 = -n2;
             var first = b.VertexCount;
+            var along = 0f;
             foreach (var (p, forward) in path.Samples)
             {
                 var right = Vector3.Cross(Vector3.UnitY, forward);
                 var normal = Vector3.Normalize(right * n2.X + Vector3.UnitY * n2.Y);
-                b.AddVertex(p + right * a.X + Vector3.UnitY * a.Y, normal, new Vector2(0f, 0f));
-                b.AddVertex(p + right * c.X + Vector3.UnitY * c.Y, normal, new Vector2(1f, 0f));
+                // One texture repeat per unit across and along, so a texture keeps its grain.
+                b.AddVertex(p + right * a.X + Vector3.UnitY * a.Y, normal, new Vector2(a.X, along));
+                b.AddVertex(p + right * c.X + Vector3.UnitY * c.Y, normal, new Vector2(c.X, along));
+                along += path.Step;
             }
 
             for (var i = 0; i + 1 < path.Samples.Count; i++)

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Nightrail.Desktop.Audio;
 using Nightrail.Desktop.Drawing;
 using Nightrail.Desktop.Launch;
+using Nightrail.Desktop.Services;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Physics;
@@ -29,28 +31,42 @@ internal sealed class GameWindow : IDisposable
     private readonly PictureLibrary pictures;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
-    private readonly RenderBatchRing batches;
+    private readonly ToastRenderer toasts;
 
     private GameWindow(FontLibrary fonts, PictureLibrary pictures)
     {
         this.fonts = fonts;
         this.pictures = pictures;
-        batches = new RenderBatchRing();
         world = new WorldRenderer(pictures);
         ui = new UiRenderer(fonts, pictures);
+        toasts = new ToastRenderer(fonts);
     }
 
     /// <summary>Opens the window; throws when there is no usable OpenGL or the shipped fonts don't load.</summary>
-    public static GameWindow Open(string contentFolder, bool uncapped, Action<string> log)
+    /// <remarks>
+    /// Edges are smoothed by multisampling on a graphics card, where it is nearly free; a software rasteriser
+    /// would spend a third of its frame on it, so there it is used only for screenshots.
+    /// </remarks>
+    public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
+        var multisampled = screenshot && InitWindow(multisample: true);
+        if (!multisampled)
         {
-            throw new GraphicsUnavailableException(
-                "The game window could not be opened: the display offers no OpenGL 3.3 context (see the log above). " +
-                "Update the graphics driver, or install Mesa's software renderer (Debian: libgl1-mesa-dri).");
+            if (!InitWindow(multisample: false))
+            {
+                throw new GraphicsUnavailableException(
+                    "The game window could not be opened: the display offers no OpenGL 3.3 context (see the log above). " +
+                    "Update the graphics driver, or install Mesa's software renderer (Debian: libgl1-mesa-dri).");
+            }
+
+            // Only the context can tell what draws; on a card, open the window again with smoothing.
+            if (!screenshot && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+            {
+                Raylib.CloseWindow();
+                if (!InitWindow(multisample: true) && !InitWindow(multisample: false))
+                    throw new GraphicsUnavailableException("The game window closed while it was being set up and could not be opened again.");
+            }
         }
 
         try
@@ -70,10 +86,11 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window closes, <see cref="ProgramOptions.Frames"/> have been drawn, or the save
-    /// store fails. The screenshot, when asked for, is taken of the last frame.
+    /// Runs frames until the window closes, the game quits, <see cref="ProgramOptions.Frames"/> have been
+    /// drawn, or the save store fails. The screenshot, when asked for, is taken of the last frame.
     /// </summary>
-    public (FrameStats Stats, ExitCode Exit, string? Problem) Run(Runtime runtime, ProgramOptions options, WatchedSettings store)
+    public (FrameStats Stats, ExitCode Exit, string? Problem) Run(
+        Runtime runtime, ProgramOptions options, WatchedSettings store, DesktopPlatform platform, RaylibAudioDevice sound)
     {
         var input = new RaylibInput(runtime);
         var inputSystem = InputSystem.Of(runtime);
@@ -92,18 +109,15 @@ internal sealed class GameWindow : IDisposable
             foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
 
             var dt = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds);
-            var t0 = Stopwatch.GetTimestamp();
             runtime.Step(dt);
-            var t1 = Stopwatch.GetTimestamp();
             if (store.Failure is { } failure) return (Stats(), ExitCode.StoreUnavailable, failure.Message);
+            sound.Update();
+            if (platform.QuitRequested) break;
 
             Raylib.BeginDrawing();
             world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
-            Rlgl.DrawRenderBatchActive();
-            var t2 = Stopwatch.GetTimestamp();
             ui.Draw(runtime, size);
-            Rlgl.DrawRenderBatchActive();
-            var t3 = Stopwatch.GetTimestamp();
+            toasts.Draw(platform.Toasts, size);
             frames++;
             drawCalls += world.DrawCalls;
 
@@ -111,8 +125,6 @@ internal sealed class GameWindow : IDisposable
             string? shotProblem = null;
             if (last && options.ScreenshotPath is { } path) shotProblem = Screenshot(path);
             Raylib.EndDrawing();
-            var t4 = Stopwatch.GetTimestamp();
-            if (frames % 60 == 0) Console.WriteLine($"step {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:0.00} world {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:0.00} (sky {WorldRenderer.SkyMs:0.00} build {WorldRenderer.BuildMs:0.00} up {WorldRenderer.UploadMs:0.00} opaque {WorldRenderer.OpaqueMs:0.00}) ui {Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:0.00} end {Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds:0.00}");
             if (frames == 1) clock.Start();
             if (shotProblem is not null) return (Stats(), ExitCode.ScreenshotFailed, shotProblem);
             if (last) break;
@@ -126,10 +138,18 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        batches.Dispose();
         pictures.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static bool InitWindow(bool multisample)
+    {
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        if (Raylib.IsWindowReady()) return true;
+        Raylib.CloseWindow();
+        return false;
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -279,8 +279,9 @@ public sealed class Runtime
         objects.RemoveAll(o => o.IsDestroyed);
         pendingDestroy.RemoveAll(o => o.IsDestroyed);
         Scheduler.OnObjectsDestroyed();
-        foreach (var s in systems) s.OnSceneUnloaded();
+        for (var i = 0; i < systems.Count; i++) systems[i].OnSceneUnloaded();
         ActiveScene = name;
+        Clock.MarkLevelLoaded();
         BuildScene(Scenes.Get(name)!);
     }
 
@@ -311,14 +312,14 @@ public sealed class Runtime
         MakeCurrent();
         Clock.BeginFrame(frameSeconds);
 
-        foreach (var s in systems) s.OnInputPhase();
+        for (var i = 0; i < systems.Count; i++) systems[i].OnInputPhase();
         while (focusEvents.TryDequeue(out var focus)) DeliverFocus(focus);
 
         Lifecycle.RunFirstFrames();
         RunPhysics();
         RunFrameHooks();
         Scheduler.RunDue();
-        foreach (var s in systems) s.OnTweenPhase(Clock.DeltaTime);
+        for (var i = 0; i < systems.Count; i++) systems[i].OnTweenPhase(Clock.DeltaTime);
         ApplyPendingSceneLoad();
         ApplyPendingDestroys();
 
@@ -385,7 +386,7 @@ public sealed class Runtime
                 }
             }
 
-            foreach (var s in systems) s.OnPhysicsPhase(Clock.PhysicsStepSeconds);
+            for (var i = 0; i < systems.Count; i++) systems[i].OnPhysicsPhase(Clock.PhysicsStepSeconds);
             Clock.InPhysicsStep = false;
         }
 

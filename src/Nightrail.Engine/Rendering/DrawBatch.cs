@@ -5,7 +5,7 @@ public sealed class DrawBatch
 {
     private DrawInstance[] instances = new DrawInstance[16];
 
-    internal DrawBatch(BatchKey key) => Key = key;
+    internal DrawBatch(BatchKey key) => Reset(key);
 
     internal BatchKey Key { get; private set; }
 
@@ -20,17 +20,36 @@ public sealed class DrawBatch
 
     public int Count { get; private set; }
 
+    /// <summary>How deep into the view the batch reaches: the farthest edge of its nearest object.</summary>
+    public float Depth { get; private set; }
+
     public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(0, Count);
+
+    private float[] distances = new float[16];
 
     internal void Reset(BatchKey key)
     {
         Key = key;
         Count = 0;
+        Depth = float.MaxValue;
     }
 
-    internal void Add(in DrawInstance instance)
+    internal void Add(in DrawInstance instance, float distance, float reach)
     {
-        if (Count == instances.Length) Array.Resize(ref instances, instances.Length * 2);
+        if (Count == instances.Length)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+            Array.Resize(ref distances, instances.Length);
+        }
+
+        distances[Count] = distance;
         instances[Count++] = instance;
+        Depth = MathF.Min(Depth, distance + reach);
+    }
+
+    /// <summary>Nearest first, so the depth test spares the shading of what the near ones hide.</summary>
+    internal void SortNearFirst()
+    {
+        if (Count > 1) Array.Sort(distances, instances, 0, Count);
     }
 }

@@ -4,10 +4,11 @@ namespace Nightrail.Engine.Rendering;
 
 /// <summary>
 /// One frame's 3D drawing as seen by one camera: what is in view, gathered into as few calls as possible.
-/// Solid objects are grouped by geometry, texture and sidedness (order among them does not matter with a
-/// depth buffer); see-through ones are drawn farthest first, merged only where neighbours in that order
-/// share a batch; glows add light, so their order does not matter either. Reused from frame to frame so a
-/// steady scene allocates nothing.
+/// Solid objects are grouped by geometry, texture and sidedness, nearest first within a batch and batches
+/// by how far they reach (the ground, reaching to the horizon, comes last), so hidden surfaces are mostly
+/// rejected before they are shaded; see-through ones are drawn farthest first, merged only where
+/// neighbours in that order share a batch; glows add light, so their order does not matter. Reused from
+/// frame to frame so a steady scene allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
@@ -52,26 +53,30 @@ public sealed class DrawList
 
             var key = BatchKey.Of(geometry, r.material);
             var instance = DrawInstance.Of(r.Transform.LocalToWorld, r.material);
+            var distance = Vector3.Distance(bounds.Center, eye);
+            var reach = bounds.Extents.Length();
             Instances++;
             switch (key.Blend)
             {
                 case BlendMode.Transparent:
-                    sorting.Add((Vector3.DistanceSquared(bounds.Center, eye), key, instance));
+                    sorting.Add((distance, key, instance));
                     break;
                 case BlendMode.Glow:
-                    Grouped(glowByKey, glow, key).Add(instance);
+                    Grouped(glowByKey, glow, key).Add(instance, distance, reach);
                     break;
                 default:
-                    Grouped(opaqueByKey, opaque, key).Add(instance);
+                    Grouped(opaqueByKey, opaque, key).Add(instance, distance, reach);
                     break;
             }
         }
 
+        foreach (var batch in opaque) batch.SortNearFirst();
+        opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         sorting.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, key, instance) in sorting)
+        foreach (var (distance, key, instance) in sorting)
         {
             if (transparent.Count == 0 || transparent[^1].Key != key) transparent.Add(Take(key));
-            transparent[^1].Add(instance);
+            transparent[^1].Add(instance, distance, 0f);
         }
     }
 

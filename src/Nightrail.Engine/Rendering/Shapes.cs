@@ -8,8 +8,9 @@ namespace Nightrail.Engine.Rendering;
 /// </summary>
 public static class Shapes
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    // Enough to look round at game distances; a software rasteriser pays for every vertex.
+    private const int Segments = 24;
+    private const int Rings = 12;
 
     private static readonly Lazy<Mesh> BoxMesh = new(BuildBox);
     private static readonly Lazy<Mesh> SphereMesh = new(BuildSphere);

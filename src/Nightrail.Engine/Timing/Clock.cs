@@ -13,6 +13,7 @@ public sealed class Clock
     public const float PhysicsStepSeconds = 0.02f;
 
     private float timeScale = 1f;
+    private double levelLoadedAt;
 
     public Clock(Func<DateTime>? localNow = null) => LocalNowSource = localNow ?? (() => DateTime.Now);
 
@@ -25,6 +26,9 @@ public sealed class Clock
     public double TimeD { get; private set; }
 
     public double UnscaledTimeD { get; private set; }
+
+    /// <summary>Scaled game time since the current scene was loaded.</summary>
+    public float TimeSinceLevelLoad => (float)(TimeD - levelLoadedAt);
 
     /// <summary>Scaled game time in seconds.</summary>
     public float Time => (float)TimeD;
@@ -62,4 +66,6 @@ public sealed class Clock
     }
 
     internal void EndFrame() => FrameCount++;
+
+    internal void MarkLevelLoaded() => levelLoadedAt = TimeD;
 }

@@ -8,11 +8,11 @@ using Nightrail.Game.Services;
 namespace Nightrail.Game.Menus;
 
 /// <summary>
-/// The menu scene's controller. This holds its instance slot, its background music, the coin counter and
-/// what the services kit and the message box call on it; the pages, selection and store join it as the menu
-/// scene is built.
+/// The menu scene's controller: its instance slot, its background music, the coin counter and what the
+/// services kit and the message box call on it. The page machine, the level and train pages, the store and
+/// the loading hand-over live in the other parts of this class.
 /// </summary>
-public class Menu : Component
+public partial class Menu : Component
 {
     /// <summary>The menu's own music source; taken from its object when not set in the scene.</summary>
     public AudioSource? bgMusic;

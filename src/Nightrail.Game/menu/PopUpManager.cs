@@ -134,7 +134,7 @@ public partial class PopUpManager : Component
     public void OnStore()
     {
         Log("PopUp Store");
-        // The store page opens through the menu's page machine, which does not offer it yet.
+        Menu.instance?.OnShop();
         OnClosePopUP();
     }
 

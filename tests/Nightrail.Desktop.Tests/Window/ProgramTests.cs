@@ -11,7 +11,7 @@ public class ProgramTests
         { "unknown option", ["--fly"], 2, "Unknown option '--fly'" },
         { "screenshot that is not a PNG", ["--screenshot", "shot.jpg"], 2, "PNG" },
         { "frames that are not a number", ["--frames", "many"], 2, "--frames" },
-        { "unknown scene", ["--scene", "Moon"], 2, "There is no scene 'Moon'. Scenes: Axes, Bench2000, Showcase" },
+        { "unknown scene", ["--scene", "Moon"], 2, "There is no scene 'Moon'. Scenes: " },
         { "damaged save", ["--frames", "1"], 3, "nightrail.db is damaged" },
     };
 

@@ -50,10 +50,28 @@ public class WindowTests
         Assert.True(green is { } g && Vector2.Distance(g, new Vector2(Width / 2f, Height / 2f)) < 10f, $"green (+z) at {green}");
     }
 
-    private static PngImage Screenshot(string scene)
+    [WindowFact]
+    public void A_display_without_OpenGL_3_3_ends_the_program_with_a_message_not_a_crash()
     {
+        RequireDisplay();
+        using var temp = new TempFolder();
+        // Mesa then offers only OpenGL 2.1, as an old driver would.
+        var (exit, output, error) = ProgramRun.Run(
+            ["--frames", "5", "--data-dir", temp.File("data")],
+            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" },
+            underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
+
+        Assert.True(exit == 5, $"exit {exit}\n{output}\n{error}");
+        Assert.Contains("no OpenGL 3.3 context", error);
+    }
+
+    private static void RequireDisplay() =>
         Assert.True(ProgramRun.Display != DisplayKind.None,
             "No display for the window test: DISPLAY is unset and xvfb-run is missing. CI must install xvfb (apt-get install xvfb) or run under a display.");
+
+    private static PngImage Screenshot(string scene)
+    {
+        RequireDisplay();
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         var (exit, output, error) = ProgramRun.Run(

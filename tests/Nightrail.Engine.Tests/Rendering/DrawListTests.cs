@@ -25,7 +25,8 @@ public class DrawListTests
 
         Assert.Equal(2, list.DrawCalls);
         Assert.Equal(2000, list.Opaque.Single(b => b.Geometry == Shapes.Box).Count);
-        Assert.Equal(1999f / 2000f, list.Opaque[0].Instances[1999].Color.X, 4);
+        var reds = list.Opaque.Single(b => b.Geometry == Shapes.Box).Instances.ToArray().Select(i => MathF.Round(i.Color.X * 2000f)).Order();
+        Assert.Equal(Enumerable.Range(0, 2000).Select(i => (float)i), reds);
     }
 
     [Fact]
@@ -64,6 +65,21 @@ public class DrawListTests
         Assert.Empty(list.Opaque);
         Assert.Equal([Shapes.Box, Shapes.Sphere, Shapes.Box], list.Transparent.Select(b => b.Geometry));
         Assert.Equal([30f, 25f, 20f, 10f], list.Transparent.SelectMany(b => b.Instances.ToArray()).Select(i => i.World.M43));
+    }
+
+    [Fact]
+    public void Solid_objects_come_nearest_first_and_the_ground_reaching_the_horizon_last()
+    {
+        var camera = MakeCamera();
+        var ground = Place(ShapeKind.Plane, new Vector3(0f, -1f, 0f), null);
+        ground.Transform.LocalScale = new Vector3(3000f, 1f, 3000f);
+        foreach (var z in new[] { 40f, 10f, 25f }) Place(ShapeKind.Box, new Vector3(0f, 0f, z), null);
+        Place(ShapeKind.Sphere, new Vector3(0f, 0f, 60f), null);
+
+        list.Build(RenderWorld.Of(R), camera);
+
+        Assert.Equal([Shapes.Box, Shapes.Sphere, Shapes.Plane], list.Opaque.Select(b => b.Geometry));
+        Assert.Equal([10f, 25f, 40f], list.Opaque[0].Instances.ToArray().Select(i => i.World.M43));
     }
 
     [Fact]

@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Nightrail.Game.Content;
+
+/// <summary>
+/// Reads a level file and checks it. Any fault, from bad JSON to a link that leads nowhere, stops with a
+/// <see cref="LevelFormatException"/> naming the file, the place and what is wrong.
+/// </summary>
+public static class LevelLoader
+{
+    public static LoadedLevel Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(path, "$", $"the file cannot be read: {e.Message}", e);
+        }
+
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads level JSON; <paramref name="file"/> names it in errors.</summary>
+    public static LoadedLevel Parse(string json, string file)
+    {
+        LevelFile? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<LevelFile>(json, LevelJson.Options);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException(file, e.Path ?? "$", Describe(e), e);
+        }
+
+        if (data is null) throw new LevelFormatException(file, "$", "the file holds null instead of a level");
+        var plan = LevelChecker.Check(data, file);
+        return new LoadedLevel(file, data, plan, NightLook.Resolve(data.Look));
+    }
+
+    // The serializer's message ends with where it stopped; the place is reported apart, the line kept.
+    private static string Describe(JsonException e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0) message = message[..cut];
+        if (e.LineNumber is { } line) message += $" (line {line + 1})";
+        return message;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Nightrail.Engine.Core;
+
+namespace Nightrail.Game.Ghosts;
+
+/// <summary>
+/// A burst: the drawn children of its object fly away from a contact point, fall, spin and fade, and the
+/// object goes when they have faded. A particle emitter handed over by the burst's maker starts with it.
+/// </summary>
+public class Debris : Component
+{
+    public SceneObject? particlesEmitter;
+
+    /// <summary>Speed away from the contact point, units per second.</summary>
+    public float force = 6f;
+
+    /// <summary>Extra upward speed, units per second.</summary>
+    public float lift = 3f;
+
+    public float gravity = 9.81f;
+
+    /// <summary>Seconds from the burst until the pieces are gone.</summary>
+    public float lifetime = 1.2f;
+
+    private FlyingPieces? pieces;
+    private float age;
+
+    public bool Exploded => pieces is not null;
+
+    /// <summary>Bursts the pieces away from <paramref name="contactPoint"/>; a second call does nothing.</summary>
+    public void explode(Vector3 contactPoint)
+    {
+        if (pieces is not null) return;
+        pieces = FlyingPieces.Launch(Object, contactPoint, force, lift, Random);
+        if (particlesEmitter is not null) Runtime.Instantiate(particlesEmitter, Transform.Position, Transform.Rotation);
+        Runtime.Destroy(Object, lifetime);
+    }
+
+    protected override void OnFrame()
+    {
+        if (pieces is null) return;
+        var dt = Clock.DeltaTime;
+        age += dt;
+        pieces.Step(dt, gravity, lifetime > 0f ? age / lifetime : 1f);
+    }
+}

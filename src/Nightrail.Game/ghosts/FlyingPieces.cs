@@ -1,0 +1,89 @@
+using System.Numerics;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Maths;
+using Nightrail.Engine.Rendering;
+
+namespace Nightrail.Game.Ghosts;
+
+/// <summary>
+/// The drawn children of an object thrown away from a point, falling, spinning, shrinking and fading out
+/// together. Moved by hand rather than by physics bodies: a burst is pure show and must stay cheap.
+/// </summary>
+internal sealed class FlyingPieces
+{
+    private readonly Transform[] pieces;
+    private readonly Vector3[] velocities;
+    private readonly Vector3[] spins;
+    private readonly Vector3[] sizes;
+    private readonly List<(Material Own, float Alpha, float Emission)> fades = [];
+
+    private FlyingPieces(int count)
+    {
+        pieces = new Transform[count];
+        velocities = new Vector3[count];
+        spins = new Vector3[count];
+        sizes = new Vector3[count];
+    }
+
+    public int Count => pieces.Length;
+
+    /// <summary>Sends every child that draws something away from <paramref name="from"/>.</summary>
+    public static FlyingPieces Launch(SceneObject root, Vector3 from, float speed, float lift, EngineRandom random)
+    {
+        var drawn = new List<Transform>();
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.Object.GetComponentInChildren<Renderer>() is not null) drawn.Add(child);
+        }
+
+        var set = new FlyingPieces(drawn.Count);
+        var owned = new Dictionary<Material, Material>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var piece = drawn[i];
+            var away = piece.Position - from;
+            if (away.LengthSquared() < 1e-6f) away = new Vector3(random.Range(-1f, 1f), random.Range(0f, 1f), random.Range(-1f, 1f));
+            if (away.LengthSquared() < 1e-6f) away = Vector3.UnitY;
+            set.pieces[i] = piece;
+            set.velocities[i] = Vector3.Normalize(away) * speed * random.Range(0.6f, 1.2f) + Vector3.UnitY * lift * random.Range(0.5f, 1f);
+            set.spins[i] = new Vector3(random.Range(-540f, 540f), random.Range(-540f, 540f), random.Range(-540f, 540f));
+            set.sizes[i] = piece.LocalScale;
+            foreach (var r in piece.Object.GetComponentsInChildren<Renderer>()) r.material = set.Own(r.material, owned);
+        }
+
+        return set;
+    }
+
+    /// <summary>Moves the pieces on; <paramref name="age"/> runs from 0 (launched) to 1 (gone).</summary>
+    public void Step(float dt, float gravity, float age)
+    {
+        var keep = 1f - Math.Clamp(age, 0f, 1f);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var p = pieces[i];
+            if (p.Object.IsDestroyed) continue;
+            velocities[i].Y -= gravity * dt;
+            p.Position += velocities[i] * dt;
+            p.Rotation = Quaternion.Normalize(p.Rotation * Angles.ToQuaternion(spins[i] * dt));
+            p.LocalScale = sizes[i] * (0.35f + 0.65f * keep);
+        }
+
+        foreach (var (own, alpha, emission) in fades)
+        {
+            own.color = own.color.WithAlpha(alpha * keep * keep);
+            own.emissionStrength = emission * keep;
+        }
+    }
+
+    // Templates share their materials; a burst fades copies of its own, one per material it uses.
+    private Material? Own(Material? shared, Dictionary<Material, Material> owned)
+    {
+        if (shared is null) return null;
+        if (owned.TryGetValue(shared, out var own)) return own;
+        own = shared.Copy();
+        if (own.blend == BlendMode.Opaque) own.blend = BlendMode.Transparent;
+        owned.Add(shared, own);
+        fades.Add((own, shared.color.A, shared.emissionStrength));
+        return own;
+    }
+}

@@ -1,0 +1,35 @@
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Rendering;
+
+namespace Nightrail.Game.Ghosts;
+
+/// <summary>A wheel of the train that can leave a trail on the ground, e.g. after rolling through a ghost's puddle.</summary>
+public class Wheel : Component
+{
+    /// <summary>From the wheel's centre down to where it meets the ground.</summary>
+    public float radius = 0.45f;
+
+    public float trailWidth = 0.22f;
+
+    private TireTrail? trail;
+
+    /// <summary>The trail drawing behind this wheel, if one is running.</summary>
+    public TireTrail? Trail => trail is { IsDestroyed: false } ? trail : null;
+
+    /// <summary>Starts a trail of <paramref name="material"/> behind the wheel; a running one just lasts longer.</summary>
+    public void createTrailRenderer(Material? material)
+    {
+        if (Trail is { } running && running.Emitting)
+        {
+            running.Renew(material);
+            return;
+        }
+
+        var holder = Runtime.Create($"{Name} trail");
+        var renderer = holder.AddComponent<MeshRenderer>();
+        renderer.shape = ShapeKind.Custom;
+        renderer.mesh = new Mesh($"{Name} trail");
+        trail = holder.AddComponent<TireTrail>();
+        trail.Follow(this, renderer, material);
+    }
+}

@@ -1,0 +1,60 @@
+#pragma warning disable CS8981 // the component keeps its scene name, which is all lower case
+using System.Numerics;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Physics;
+using Nightrail.Engine.Rendering;
+
+namespace Nightrail.Game.Ghosts;
+
+/// <summary>
+/// What a burst ghost leaves on the ground: it spreads from a fifth of its size, lets a wheel that rolls through
+/// it in the first quarter second pick up a trail, and goes once it has had its time and nobody sees it.
+/// </summary>
+public class puddle : Component
+{
+    public const float ColliderSeconds = 0.25f;
+    public const float CleanupAfterSeconds = 5f;
+    public const float GraceSeconds = 2f;
+
+    public Material? tireTrailMat;
+    public bool cleanup;
+
+    private Renderer? look;
+
+    protected override void OnFirstFrame()
+    {
+        Invoke("RemoveCollider", ColliderSeconds);
+        Invoke("startCleanup", CleanupAfterSeconds);
+        Transform.LocalScale = new Vector3(0.2f);
+        look = GetComponentInChildren<Renderer>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!cleanup)
+        {
+            Transform.LocalScale = Vector3.Lerp(Transform.LocalScale, Vector3.One, Math.Clamp(Clock.DeltaTime * 3f, 0f, 1f));
+            return;
+        }
+
+        if (look is null || !look.IsVisible) Runtime.Destroy(Object);
+    }
+
+    public void RemoveCollider()
+    {
+        foreach (var c in Object.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
+    }
+
+    public void startCleanup()
+    {
+        Runtime.Destroy(Object, GraceSeconds);
+        cleanup = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Name is not ("colLB" or "colLF" or "colRB" or "colRF")) return;
+        var wheel = other.GetComponent<Wheel>() ?? other.Object.GetComponentInParent<Wheel>();
+        wheel?.createTrailRenderer(tireTrailMat);
+    }
+}

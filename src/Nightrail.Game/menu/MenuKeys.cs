@@ -1,0 +1,42 @@
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Input;
+
+namespace Nightrail.Game.Menus;
+
+/// <summary>
+/// Keys for the menu on the desktop: Enter plays or chooses the shown train, the arrows (or A and D) browse
+/// trains or page the level list. They go through the same menu operations as the buttons, tap limiter
+/// included, and rest while the exit page or a message box is up.
+/// </summary>
+public class MenuKeys : Component
+{
+    public LevelListDrag? levelList;
+
+    protected override void OnFrame()
+    {
+        if (Menu.instance is not { } menu || Blocked(menu)) return;
+        var left = PlayerInput.GetKeyDown(Key.Left) || PlayerInput.GetKeyDown(Key.A);
+        var right = PlayerInput.GetKeyDown(Key.Right) || PlayerInput.GetKeyDown(Key.D);
+        var enter = PlayerInput.GetKeyDown(Key.Enter) || PlayerInput.GetKeyDown(Key.KeypadEnter);
+        switch (menu.currentPage)
+        {
+            case "Menu" when enter:
+                menu.OnPlay();
+                break;
+            case "TrainSelection":
+                if (left) menu.OnPreTrain();
+                else if (right) menu.OnNextTrain();
+                else if (enter && menu.train_UnlockBtn is { ActiveSelf: true }) menu.OnTrainSelect();
+                break;
+            case "LevelSelection":
+                if (left) levelList?.PageLeft();
+                else if (right) levelList?.PageRight();
+                break;
+        }
+    }
+
+    private static bool Blocked(Menu menu) =>
+        menu.exitPage is { ActiveSelf: true } ||
+        menu.loadingObj is { ActiveSelf: true } ||
+        PopUpManager.instance is { } box && box.Transform.LocalScale.X > 0.01f;
+}

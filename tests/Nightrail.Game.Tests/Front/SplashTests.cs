@@ -1,0 +1,39 @@
+using Nightrail.Game.Services;
+
+namespace Nightrail.Game.Tests.Front;
+
+public class SplashTests
+{
+    [Theory]
+    [InlineData(null, "SignInPage")]
+    [InlineData("false", "SignInPage")]
+    [InlineData("true", "Menu")]
+    public void After_four_seconds_the_splash_opens_sign_in_until_an_attempt_has_completed(string? credit, string expected)
+    {
+        var front = new FrontScenes();
+        if (credit is not null) front.Settings.SetString("IsSignInGoogleCreditGet", credit);
+        front.Host.Start("Splash");
+
+        front.Host.Seconds(3.9f);
+        Assert.Equal("Splash", front.Runtime.ActiveScene);
+
+        front.Host.Seconds(0.2f);
+        Assert.Equal(expected, front.Runtime.ActiveScene);
+    }
+
+    [Fact]
+    public void The_services_kit_made_in_the_splash_outlives_it()
+    {
+        var front = new FrontScenes();
+        front.Host.Start("Splash");
+        var facade = JAllCalls.instance;
+        Assert.NotNull(facade);
+
+        front.Host.Seconds(4.2f);
+
+        Assert.Equal("SignInPage", front.Runtime.ActiveScene);
+        Assert.Same(facade, JAllCalls.instance);
+        Assert.NotNull(JFreeCredit.instance);
+        Assert.NotNull(JNotification.instance);
+    }
+}
