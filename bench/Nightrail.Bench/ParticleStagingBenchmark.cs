@@ -42,7 +42,6 @@ public class ParticleStagingBenchmark
         host.Seconds(5f);
         // The first gather grows the runs; the measured ones reuse them.
         staging.Gather(systems, eye, Vector3.UnitZ);
-        Console.WriteLine($"DEBUGCOUNT {staging.SeeThrough.Length} {staging.Glow.Length} {systems[0].ParticleCount}");
     }
 
     [Benchmark(Description = "gather 12 snow boxes of 1000 (sorted) + a fire trail")]

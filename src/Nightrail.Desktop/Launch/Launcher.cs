@@ -109,7 +109,9 @@ public static class Launcher
             RenderSettings.Of(runtime);
             GameScenes.Register(runtime);
             ShowcaseScenes.Register(runtime);
-            var scene = options.Scene ?? GameScenes.StartScene(runtime) ?? ShowcaseScenes.Showcase;
+            var playLevel = options.Level is not null || options.Train is not null;
+            if (playLevel) InGameStart.Prepare(runtime, options.Level, options.Train);
+            var scene = options.Scene ?? (playLevel ? GameScenes.InGame : GameScenes.StartScene(runtime)) ?? ShowcaseScenes.Showcase;
             if (!runtime.Scenes.Contains(scene))
             {
                 error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");

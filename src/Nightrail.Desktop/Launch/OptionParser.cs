@@ -13,6 +13,8 @@ public static class OptionParser
           --data-dir DIR      keep the save file in DIR (default: $NIGHTRAIL_DATA_DIR,
                               else $XDG_DATA_HOME/nightrail, else ~/.local/share/nightrail)
           --scene NAME        open the scene NAME instead of the first one
+          --level N           store level N (0 to 20) as the next level and open the level scene
+          --train N           store train N (1 to 5) as the chosen train and open the level scene
           --screenshot FILE   after --frames frames (default 30), save the window as a PNG
                               and exit
           --frames N          draw N frames, then exit (or take the screenshot)
@@ -70,6 +72,14 @@ public static class OptionParser
                     if (string.IsNullOrWhiteSpace(path)) return Fail("--screenshot needs a file: --screenshot FILE.png.");
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes PNG files; '{path}' does not end in .png.");
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--level" or "--train":
+                    var isLevel = name == "--level";
+                    var number = Value();
+                    var (low, high) = isLevel ? (0, 20) : (1, 5);
+                    if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < low || n > high)
+                        return Fail($"{name} needs a whole number from {low} to {high}, not '{number}'.");
+                    options = isLevel ? options with { Level = n } : options with { Train = n };
                     break;
                 case "--frames":
                     var text = Value();

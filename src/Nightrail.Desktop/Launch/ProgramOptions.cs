@@ -10,6 +10,12 @@ public sealed record ProgramOptions
     /// <summary>The scene to open; null opens the first scene of the game.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The level to store as the next one before the game starts; opens the level scene.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The train to store as chosen before the game starts; opens the level scene.</summary>
+    public int? Train { get; init; }
+
     /// <summary>A PNG to write after <see cref="Frames"/> frames, then exit.</summary>
     public string? ScreenshotPath { get; init; }
 

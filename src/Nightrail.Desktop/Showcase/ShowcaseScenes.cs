@@ -8,11 +8,13 @@ public static class ShowcaseScenes
     public const string Showcase = "Showcase";
     public const string Bench = "Bench2000";
     public const string Axes = "Axes";
+    public const string Particles = "Particles";
 
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Showcase, NightVignette.Build);
         runtime.Scenes.Register(Bench, BenchScene.Build);
         runtime.Scenes.Register(Axes, AxesScene.Build);
+        runtime.Scenes.Register(Particles, ParticlesScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightrail.Engine.Animation;
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
@@ -42,7 +43,7 @@ public sealed class InGameScene : ISceneDefinition
         PopUpBoxBuilder.Build(runtime);
 
         Sounds(managerObject, game);
-        SpeedControl(runtime, train.Cart, hud);
+        SpeedControl(runtime, train.Cart, hud).allWheelAnim = train.Wheels;
 
         var turner = train.Turner;
         turner.speedSlider = hud.Throttle;
@@ -73,7 +74,7 @@ public sealed class InGameScene : ISceneDefinition
         light.intensity = look.MoonIntensity;
     }
 
-    private static (TrackCart Cart, TurnerHandler Turner) Train(Runtime runtime, GameManager game)
+    private static (TrackCart Cart, TurnerHandler Turner, Animator?[] Wheels) Train(Runtime runtime, GameManager game)
     {
         // The coupling body: a cart carrying a body the track moves, the locomotives under it.
         var train = runtime.Create("Train");
@@ -84,10 +85,12 @@ public sealed class InGameScene : ISceneDefinition
         var turner = train.AddComponent<TurnerHandler>();
 
         var locomotives = new SceneObject?[LocomotiveBuilder.Count + 1];
+        var wheels = new Animator?[LocomotiveBuilder.Count];
         var toIgnore = new List<Collider>();
         for (var n = 1; n <= LocomotiveBuilder.Count; n++)
         {
             locomotives[n] = LocomotiveBuilder.Build(train, n);
+            wheels[n - 1] = WheelSpin.Add(locomotives[n]!);
             toIgnore.AddRange(locomotives[n]!.GetComponentsInChildren<Collider>(includeInactive: true));
         }
 
@@ -98,7 +101,7 @@ public sealed class InGameScene : ISceneDefinition
         game.carraigeObj = CarriageBuilder.BuildTemplates(runtime);
         game.colObjToIgnore = [.. toIgnore];
         game.colObjForIgnore = [];
-        return (cart, turner);
+        return (cart, turner, wheels);
     }
 
     private static void Sounds(SceneObject managerObject, GameManager game)
@@ -118,7 +121,7 @@ public sealed class InGameScene : ISceneDefinition
         game.hornSource = horn;
     }
 
-    private static void SpeedControl(Runtime runtime, TrackCart cart, HudParts hud)
+    private static Level.SpeedController SpeedControl(Runtime runtime, TrackCart cart, HudParts hud)
     {
         var o = runtime.Create("SpeedController");
         var controller = o.AddComponent<Level.SpeedController>();
@@ -136,6 +139,7 @@ public sealed class InGameScene : ISceneDefinition
         follow._theAudio = clatter;
         controller.allSoundBase = [follow];
         controller.stopat1Prefab = BrakeHiss(runtime);
+        return controller;
     }
 
     private static SceneObject BrakeHiss(Runtime runtime)

@@ -48,7 +48,7 @@ internal static class TrainKit
 
     /// <summary>A wheel turning about the x axis: a cylinder stood on its side.</summary>
     public static void Wheel(SceneObject parent, Vector3 at, float radius, Material material) =>
-        Shape(parent, "Wheel", ShapeKind.Cylinder, at, new Vector3(radius * 2f, 0.08f, radius * 2f), material, new Vector3(0f, 0f, 90f));
+        Shape(parent, WheelSpin.WheelName, ShapeKind.Cylinder, at, new Vector3(radius * 2f, 0.08f, radius * 2f), material, new Vector3(0f, 0f, 90f));
 
     /// <summary>A solid box collider on its own child, so contacts can be told apart by the child's name.</summary>
     public static BoxCollider Collider(SceneObject parent, string name, Vector3 centre, Vector3 size)

@@ -15,6 +15,9 @@ public class OptionParserTests
         Assert.Equal(OptionParser.DefaultScreenshotFrames, options.Frames);
         Assert.True(options is { Stats: true, Uncapped: true, FixedStep: true });
 
+        var (level, _) = OptionParser.Parse(["--level", "20", "--train=5"]);
+        Assert.True(level is { Level: 20, Train: 5 });
+
         var (plain, _) = OptionParser.Parse(["--frames", "5"]);
         Assert.Equal(5, plain!.Frames);
         Assert.False(plain.FixedStep);
@@ -28,6 +31,10 @@ public class OptionParserTests
     [InlineData("--scene", " ")]
     [InlineData("--data-dir", "--stats")]
     [InlineData("--window", "big")]
+    [InlineData("--level", "21")]
+    [InlineData("--level", "-1")]
+    [InlineData("--train", "0")]
+    [InlineData("--train", "6")]
     public void A_bad_value_is_an_error_naming_the_option(string option, string value)
     {
         var (options, error) = OptionParser.Parse([option, value]);

@@ -168,8 +168,10 @@ public class LevelBuilderTests
         Assert.True(Vector3.Transform(Vector3.UnitX, arm.LocalRotation).Y > 0.9f, "the arm stands up");
     }
 
-    [Fact]
-    public void A_train_with_the_lever_to_the_right_switches_onto_the_branch_and_runs_through_the_destination()
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void A_train_takes_the_branch_only_with_the_lever_to_the_junctions_side(float lever, bool branch)
     {
         var built = LevelBuilder.Build(host.Runtime, LevelLoader.Parse(LevelFixture.With(n =>
         {
@@ -186,27 +188,31 @@ public class LevelBuilderTests
         box.center = new Vector3(0f, 1f, 0f);
         box.size = new Vector3(1f, 1f, 3f);
         var turner = train.AddComponent<TurnerHandler>();
-        turner.SetLever(1f);
+        turner.SetLever(lever);
         cart.PlaceAtStart(built.StartTrack);
         var visited = new HashSet<string>();
-        var timesAtDestination = new List<float>();
+        var destinationClock = new List<float>();
         var lastStart = turner.startTime;
 
-        // Until it stands at the end of the line, past the destination.
-        for (var i = 0; i < 2500 && !(cart.currentTrack == built.Pieces["d"] && cart.distance >= 39f); i++)
+        // Until it stands at the end of whichever way it took.
+        bool AtEnd() => cart.currentTrack!.nextTrack is null && cart.distance >= cart.currentTrack.Length - 0.5f;
+        for (var i = 0; i < 2500 && !AtEnd(); i++)
         {
             host.Frame();
             visited.Add(cart.currentTrack!.Object.Name);
-            if (turner.startTime != lastStart) timesAtDestination.Add(lastStart = turner.startTime);
+            if (turner.startTime != lastStart) destinationClock.Add(lastStart = turner.startTime);
         }
 
-        Assert.Same(built.Pieces["r"], built.Pieces["c"].nextTrack);
-        Assert.True(built.Devices["j"].GetComponent<ConnecterHandler>()!.isconnected);
-        Assert.False(built.Devices["x"].ActiveSelf, "the crash point on the other way is off");
-        Assert.DoesNotContain("Track w", visited);
-        Assert.Contains("Track d", visited);
-        // Entering and leaving the destination volume both restart its clock.
-        Assert.Equal(2, timesAtDestination.Count);
+        var crash = built.Devices["x"];
+        Assert.Equal(branch, built.Devices["j"].GetComponent<ConnecterHandler>()!.isconnected);
+        Assert.Same(built.Pieces[branch ? "r" : "w"], built.Pieces["c"].nextTrack);
+        Assert.Equal(branch ? "Track d" : "Track w", cart.currentTrack!.Object.Name);
+        Assert.DoesNotContain(branch ? "Track w" : "Track d", visited);
+        // The way not switched to ends at the crash point; switching turns it off.
+        Assert.Equal(!branch, crash.ActiveSelf);
+        Assert.Equal(!branch, crash.GetComponent<CrashPoint>()!.isMessaged);
+        // Entering and leaving the destination volume each restart its clock.
+        Assert.Equal(branch ? 2 : 0, destinationClock.Count);
     }
 
     [Fact]

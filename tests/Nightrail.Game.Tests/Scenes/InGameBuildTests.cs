@@ -48,11 +48,14 @@ public class InGameBuildTests
     public void Closing_the_carriage_panel_shows_the_driving_display_and_the_throttle_drives_the_train()
     {
         var scene = new InGameHost(level: 4, train: 5);
+        var wheels = scene.Game.trainsObj[5]!.GetComponent<Nightrail.Engine.Animation.Animator>()!;
+        Assert.Equal(0f, wheels.speed);
         scene.Press("StartButton");
         Assert.True(scene.Game.hideIngameContentObj[0]!.ActiveSelf);
         scene.Throttle.Value = 10f;
         scene.Host.Seconds(2f);
         Assert.Equal("90", scene.Game.speedText!.text);
         Assert.True(scene.Cart.Speed > 1f);
+        Assert.True(wheels.speed > 0f, "the wheels turn");
     }
 }
