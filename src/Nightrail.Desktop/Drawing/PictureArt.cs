@@ -4,7 +4,7 @@ namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
 /// The interface's icons, drawn in code from distance fields so they stay smooth at any size: white shapes
-/// that widgets tint, and a few coloured ones (the coin, the gem, the limit sign). Pixels are RGBA, straight
+/// that widgets tint, and a few coloured ones (the coin, the gem, the star, the limit sign). Pixels are RGBA, straight
 /// alpha, rows from the top.
 /// </summary>
 internal static class PictureArt
@@ -27,6 +27,7 @@ internal static class PictureArt
         ["Grain"] = (p, _) => new Vector4(new Vector3(0.8f + 0.2f * Grain(p)), 1f),
         ["Coin"] = Coin,
         ["Gem"] = Gem,
+        ["Star"] = Star,
         ["LimitSign"] = (p, px) =>
         {
             var disc = Fill(Circle(p, 0.96f), px);
@@ -166,6 +167,46 @@ internal static class PictureArt
         var dark = new Vector3(0.8f, 0.5f, 0.05f);
         var colour = Vector3.Lerp(gold, dark, MathF.Max(rim, star * 0.8f));
         return new Vector4(colour, disc);
+    }
+
+    private static Vector4 Star(Vector2 p, float px)
+    {
+        var d = StarDistance(p, 0.97f, 0.42f);
+        var shape = Fill(d, px);
+        // Lit from above, with a darker border a little inside the edge.
+        var shade = 0.88f + 0.14f * p.Y;
+        var gold = new Vector3(1f, 0.78f, 0.2f) * shade;
+        var border = Fill(MathF.Abs(d + 0.07f) - 0.035f, px);
+        var colour = Vector3.Lerp(gold, new Vector3(0.78f, 0.48f, 0.05f), border);
+        return new Vector4(colour, shape);
+    }
+
+    /// <summary>
+    /// Signed distance to a five-pointed star, one point straight up: the nearest of its ten edges, negative
+    /// inside (even-odd crossings of the outline).
+    /// </summary>
+    private static float StarDistance(Vector2 p, float outer, float inner)
+    {
+        const int corners = 10;
+        var nearest = float.MaxValue;
+        var inside = false;
+        var a = StarCorner(corners - 1, outer, inner);
+        for (var k = 0; k < corners; k++)
+        {
+            var b = StarCorner(k, outer, inner);
+            nearest = MathF.Min(nearest, Segment(p, a, b, 0f));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y)) inside = !inside;
+            a = b;
+        }
+
+        return inside ? -nearest : nearest;
+    }
+
+    private static Vector2 StarCorner(int k, float outer, float inner)
+    {
+        var angle = MathF.PI / 2f + k * MathF.PI / 5f;
+        var r = k % 2 == 0 ? outer : inner;
+        return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
     }
 
     private static Vector4 Gem(Vector2 p, float px)

@@ -9,16 +9,24 @@ internal static class ContactEvents
     public const byte Stay = 1;
     public const byte Exit = 2;
 
-    public static void SendExit(in ExitNotice notice)
+    public static void SendExit(in ExitNotice notice, BodyContacts bodies, int step)
     {
-        if ((notice.Told & 1) != 0) SendTrigger(Exit, notice.A.Object, notice.BodyOfA, notice.B);
-        if ((notice.Told & 2) != 0) SendTrigger(Exit, notice.B.Object, notice.BodyOfB, notice.A);
+        if ((notice.Told & 1) != 0) SendTrigger(Exit, notice.A.Object, notice.BodyOfA, notice.B, bodies, step);
+        if ((notice.Told & 2) != 0) SendTrigger(Exit, notice.B.Object, notice.BodyOfB, notice.A, bodies, step);
     }
 
-    public static void SendTrigger(byte kind, SceneObject target, SceneObject? bodyObject, Collider other)
+    /// <summary>Every pair reaches the collider's own object; its body's object hears each other collider once.</summary>
+    public static void SendTrigger(byte kind, SceneObject target, SceneObject? bodyObject, Collider other, BodyContacts bodies, int step)
     {
         Send(kind, target, other);
-        if (bodyObject is not null) Send(kind, bodyObject, other);
+        if (bodyObject is null) return;
+        var first = kind switch
+        {
+            Enter => bodies.Enter(bodyObject, other),
+            Stay => bodies.Stay(bodyObject, other, step),
+            _ => bodies.Exit(bodyObject, other),
+        };
+        if (first) Send(kind, bodyObject, other);
     }
 
     private static void Send(byte kind, SceneObject target, Collider other)

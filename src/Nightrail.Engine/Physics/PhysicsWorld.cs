@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private int bodyEnd;
     private SpatialGrid grid = new(DefaultCellSize);
     private int step;
+    private readonly BodyContacts bodyContacts = new();
     private int attachVersion;
     private int attachResolved = -1;
     private int hierarchySeen = -1;
@@ -249,6 +250,8 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             if (pair.A.IsDestroyed || pair.B.IsDestroyed) ignored.Remove(key);
         }
+
+        bodyContacts.ForgetDestroyed();
     }
 
     // ---- membership ----
@@ -596,7 +599,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 {
                     var notice = new ExitNotice { A = pair.A, BodyOfA = pair.BodyOfA, B = pair.B, BodyOfB = pair.BodyOfB, Told = pair.Told };
                     triggers.Kill(i);
-                    ContactEvents.SendExit(notice);
+                    ContactEvents.SendExit(notice, bodyContacts, step);
                 }
 
                 if (exits.Count > 0) DrainExits();
@@ -639,7 +642,7 @@ public sealed class PhysicsWorld : IEngineSystem
             triggers[at].BodyOfA = bodyOfA;
         }
 
-        ContactEvents.SendTrigger(kind, a.Object, bodyOfA, b);
+        ContactEvents.SendTrigger(kind, a.Object, bodyOfA, b, bodyContacts, step);
         if (triggers[at].Dead) return;
         var bodyOfB = ContactEvents.BodyObject(b);
         if (kind == ContactEvents.Enter)
@@ -648,7 +651,7 @@ public sealed class PhysicsWorld : IEngineSystem
             triggers[at].BodyOfB = bodyOfB;
         }
 
-        ContactEvents.SendTrigger(kind, b.Object, bodyOfB, a);
+        ContactEvents.SendTrigger(kind, b.Object, bodyOfB, a, bodyContacts, step);
     }
 
     private void SendCollision(int at)
@@ -682,7 +685,7 @@ public sealed class PhysicsWorld : IEngineSystem
         // Handlers may take further colliders out; their exits join the queue and go out in turn.
         try
         {
-            for (var i = 0; i < exits.Count; i++) ContactEvents.SendExit(exits[i]);
+            for (var i = 0; i < exits.Count; i++) ContactEvents.SendExit(exits[i], bodyContacts, step);
         }
         finally
         {

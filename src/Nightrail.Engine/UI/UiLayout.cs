@@ -34,8 +34,11 @@ public sealed class UiLayout
         selectables.Clear();
         WindowSize = windowSize;
 
-        foreach (var o in runtime.Objects)
+        // Indexed: a foreach over the read-only list would box its enumerator on every frame.
+        var objects = runtime.Objects;
+        for (var k = 0; k < objects.Count; k++)
         {
+            var o = objects[k];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             if (o.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas && canvas.IsRoot) canvases.Add(canvas);
         }
@@ -255,9 +258,10 @@ public sealed class UiLayout
 
     private static Graphic? GraphicOf(SceneObject target)
     {
-        foreach (var c in target.Components)
+        var components = target.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is Graphic { IsActiveAndEnabled: true } g) return g;
+            if (components[k] is Graphic { IsActiveAndEnabled: true } g) return g;
         }
 
         return null;

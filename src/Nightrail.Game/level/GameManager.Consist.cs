@@ -122,8 +122,10 @@ public partial class GameManager
     public void EnableDummyCollider()
     {
         bigCollider?.SetActive(true);
+        // The train camera is left on its rig: the crash sequence detaches the rig and moves the camera within
+        // it, so taking the camera off here would turn that move into a flight back to the level's start.
         var camera = Camera.MainOf(Runtime);
-        if (camera is not null) camera.Transform.SetParent(null, keepWorldPose: true);
+        if (camera is not null && !camera.Object.CompareTag("TrainCam")) camera.Transform.SetParent(null, keepWorldPose: true);
         var train = At(trainsObj, GameData.GetCurrentTrainNo());
         if (train is null) return;
         foreach (var collider in train.GetComponentsInChildren<Collider>(includeInactive: true))

@@ -1,10 +1,17 @@
 using System.Globalization;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Level;
 
 public partial class GameManager
 {
+    // The readout's last text and the whole minutes and seconds it shows: the text is rebuilt only when they
+    // change, so a running timer does not allocate a string every frame.
+    private string? _shownTime;
+    private float _shownMinutes = float.NaN;
+    private float _shownSeconds = float.NaN;
+
     /// <summary>Seconds a level allows, by level number; anything outside 0 to 20 gets the default.</summary>
     public static float LevelTimeFor(int level) => level switch
     {
@@ -20,9 +27,30 @@ public partial class GameManager
     /// <summary>The readout for the seconds left while time remains: one digit of minutes at least, two of seconds.</summary>
     public static string FormatTimeLeft(float secondsLeft)
     {
+        var (minutes, seconds) = SplitTimeLeft(secondsLeft);
+        return Format(minutes, seconds);
+    }
+
+    private static (float Minutes, float Seconds) SplitTimeLeft(float secondsLeft)
+    {
         var minutes = MathF.Floor(secondsLeft / 60f);
-        var seconds = MathF.Floor(secondsLeft - minutes * 60f);
-        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        return (minutes, MathF.Floor(secondsLeft - minutes * 60f));
+    }
+
+    private static string Format(float minutes, float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+
+    private void ShowTimeLeft(Text readout, float secondsLeft)
+    {
+        var (minutes, seconds) = SplitTimeLeft(secondsLeft);
+        // Anything else that wrote the readout (time up, a restart) makes the next value count as new.
+        if (_shownTime is null || minutes != _shownMinutes || seconds != _shownSeconds || !ReferenceEquals(readout.text, _shownTime))
+        {
+            _shownTime = Format(minutes, seconds);
+            _shownMinutes = minutes;
+            _shownSeconds = seconds;
+            readout.text = _shownTime;
+        }
     }
 
     public void StartTimer()
@@ -42,7 +70,7 @@ public partial class GameManager
         currentTime = levelTime - (now - _startTime);
         if (currentTime > 0f)
         {
-            if (timerText is not null) timerText.text = FormatTimeLeft(currentTime);
+            if (timerText is not null) ShowTimeLeft(timerText, currentTime);
             return;
         }
 

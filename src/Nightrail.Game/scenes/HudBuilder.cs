@@ -28,14 +28,14 @@ public static class HudBuilder
 
         HealthPanel(content, game);
         TimerAndMessage(content, game);
-        var pause = Counters(content, game);
+        var (pause, coinIcon) = Counters(content, game);
         var throttle = Throttle(content, game);
         var (brake, horn) = HoldButtons(content, game);
         var lever = Lever(content);
         Hints(content, game);
 
         game.hideIngameContentObj = [content];
-        return new HudParts { Canvas = canvas, Content = content, Throttle = throttle, Brake = brake, Horn = horn, Lever = lever, Pause = pause };
+        return new HudParts { Canvas = canvas, Content = content, Throttle = throttle, Brake = brake, Horn = horn, Lever = lever, Pause = pause, CoinIcon = coinIcon };
     }
 
     private static void HealthPanel(SceneObject content, GameManager game)
@@ -70,10 +70,10 @@ public static class HudBuilder
         game.messageTxt = message;
     }
 
-    private static Button Counters(SceneObject content, GameManager game)
+    private static (Button Pause, Image CoinIcon) Counters(SceneObject content, GameManager game)
     {
         var panel = Panel(content, "CurrencyPanel", TopRight, new Vector2(440f, 100f), new Vector2(-160f, -36f), 50f).Object;
-        Icon(panel, "Coin", TopLeft, new Vector2(62f, 62f), new Vector2(22f, -19f));
+        var coin = Icon(panel, "Coin", TopLeft, new Vector2(62f, 62f), new Vector2(22f, -19f));
         game.inDollarTxt = Label(panel, "DollarText", "0", TopLeft, new Vector2(150f, 100f), new Vector2(96f, 0f), 44f, TextAlignment.MiddleLeft, bold: true);
         Icon(panel, "Gem", TopLeft, new Vector2(58f, 58f), new Vector2(262f, -21f));
         game.inGesTxt = Label(panel, "GemsText", "0", TopLeft, new Vector2(100f, 100f), new Vector2(330f, 0f), 44f, TextAlignment.MiddleLeft, bold: true);
@@ -82,7 +82,7 @@ public static class HudBuilder
         pause.GetComponent<Image>()!.cornerRadius = 50f;
         pause.onClick.AddSceneListener(game.OnPauseBtn);
         game.pauseBtn = pause.Object;
-        return pause;
+        return (pause, coin);
     }
 
     private static Slider Throttle(SceneObject content, GameManager game)

@@ -20,4 +20,7 @@ public sealed class HudParts
     public required Slider Lever { get; init; }
 
     public required Button Pause { get; init; }
+
+    /// <summary>The coin beside the coin count, where a tapped ghost's coin lands.</summary>
+    public required Image CoinIcon { get; init; }
 }

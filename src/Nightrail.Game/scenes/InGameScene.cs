@@ -13,8 +13,8 @@ namespace Nightrail.Game.Scenes;
 /// <summary>
 /// The level scene "InGame": the first-run defaults, the moonlight, every level's scenery (only the stored
 /// one switched on), the train with its five locomotives and the carriage kinds, the train camera, the level
-/// controller and its speed controller, the head-up display, the pages, the carriage panel, the message box
-/// and the desktop keys.
+/// controller and its speed controller, the head-up display, the pages, the carriage panel, the message box,
+/// the ghost hunt and the desktop keys.
 /// </summary>
 public sealed class InGameScene : ISceneDefinition
 {
@@ -37,6 +37,10 @@ public sealed class InGameScene : ISceneDefinition
         var train = Train(runtime, game);
         foreach (var house in level.HouseLights) house.targetObj = train.Cart.Transform;
         var hud = HudBuilder.Build(runtime, game);
+        var ghosts = GhostHuntBuilder.Build(runtime, game.trainAsQ!, level, hud);
+        // The guide: on the first level her ghost lesson, from then on she starts the spawn chain and the timer.
+        var lessonGhost = runtime.Settings.GetInt("Level") == 0 ? GhostHuntBuilder.LessonGhost(runtime, ghosts) : null;
+        TutorialPanelBuilder.Build(hud.Canvas, game, lessonGhost);
         var helpClose = PagesBuilder.Build(runtime, game);
         LoadingScreenBuilder.Build(runtime, game);
         CarriagePanelBuilder.Build(runtime);
@@ -95,6 +99,7 @@ public sealed class InGameScene : ISceneDefinition
         }
 
         TrainCameraBuilder.Build(train);
+        game.bigCollider = CrashCollider(train);
         game.trainAsQ = train;
         game.trainsObj = locomotives;
         game.WheelsObj = new SceneObject?[LocomotiveBuilder.Count + 1];
@@ -102,6 +107,16 @@ public sealed class InGameScene : ISceneDefinition
         game.colObjToIgnore = [.. toIgnore];
         game.colObjForIgnore = [];
         return (cart, turner, wheels);
+    }
+
+    // Off until a crash; then the wreck as a whole hurts the train when a ghost reaches it. A volume, so the
+    // locomotive's parts, loose by then, are not shoved out of it.
+    private static SceneObject CrashCollider(SceneObject train)
+    {
+        var box = TrainKit.Collider(train, "DummyCol", new Vector3(0f, 1.1f, 0f), new Vector3(1.4f, 2.2f, 3.8f));
+        box.isTrigger = true;
+        box.Object.SetActive(false);
+        return box.Object;
     }
 
     private static void Sounds(SceneObject managerObject, GameManager game)

@@ -10,7 +10,9 @@ namespace Nightrail.Game.Scenes;
 /// The five locomotives, one livery and one silhouette each: a crimson tank engine, a cobalt diesel, a forest
 /// electric with its pantograph, an amber streamliner and a graphite heavy engine with brass trim. Each is built
 /// about its cart's reference point (track level, front toward +z), spans about 3.4 units and carries the
-/// colliders that ghosts tell apart: "colSuspension" (frame and wheels), "colBody" and "Cart1" (cab end).
+/// colliders that ghosts tell apart: "colSuspension" (frame and wheels), "colBody" and "Cart1" (cab end), and
+/// one per corner wheel ("colLB", "colLF", "colRB", "colRF") carrying the <see cref="Ghosts.Wheel"/> that can
+/// leave a trail after rolling through a ghost's puddle.
 /// </summary>
 public static class LocomotiveBuilder
 {
@@ -19,6 +21,9 @@ public static class LocomotiveBuilder
     public const string Suspension = "colSuspension";
     public const string Body = "colBody";
     public const string CabEnd = "Cart1";
+
+    /// <summary>The corner wheels' colliders: left or right, back or front.</summary>
+    public static readonly string[] WheelColliders = ["colLB", "colLF", "colRB", "colRF"];
 
     /// <summary>Livery by train number 1 to 5.</summary>
     public static readonly Rgba[] Liveries =
@@ -67,6 +72,7 @@ public static class LocomotiveBuilder
         Collider(loco, Suspension, new Vector3(0f, 0.62f, 0f), new Vector3(1.0f, 0.28f, 3.3f));
         Collider(loco, Body, new Vector3(0f, 1.25f, 0.45f), new Vector3(1.05f, 0.9f, 2.3f));
         Collider(loco, CabEnd, new Vector3(0f, 1.35f, -1.15f), new Vector3(1.1f, 1.1f, 0.95f));
+        CornerWheels(loco);
         loco.SetActive(false);
         return loco;
     }
@@ -81,6 +87,19 @@ public static class LocomotiveBuilder
         foreach (var side in new[] { -0.44f, 0.44f })
         {
             foreach (var z in new[] { -1.05f, 0f, 1.05f }) Wheel(loco, new Vector3(side, WheelY, z), WheelRadius, wheelMetal);
+        }
+    }
+
+    private static void CornerWheels(SceneObject loco)
+    {
+        for (var k = 0; k < WheelColliders.Length; k++)
+        {
+            var side = k < 2 ? -0.44f : 0.44f;
+            var end = k % 2 == 0 ? -1.05f : 1.05f;
+            var box = Collider(loco, WheelColliders[k], new Vector3(side, WheelY, end), new Vector3(0.12f, WheelRadius * 2f, WheelRadius * 2f));
+            var wheel = box.Object.AddComponent<Ghosts.Wheel>();
+            wheel.radius = WheelY;
+            wheel.trailWidth = 0.16f;
         }
     }
 

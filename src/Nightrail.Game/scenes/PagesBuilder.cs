@@ -67,12 +67,11 @@ public static class PagesBuilder
         var stars = new SceneObject?[3];
         for (var i = 0; i < 3; i++)
         {
-            // An unearned star shows as an empty ring where the earned one would sit.
+            // An unearned star shows dimmed where the earned one would sit.
             var at = new Vector2((i - 1) * 170f, -150f);
-            Icon(panel, "Ring", TopCentre, new Vector2(130f, 130f), at, HudColours.SecondaryText);
-            var star = Icon(panel, "Circle", TopCentre, new Vector2(130f, 130f), at, HudColours.Gold).Object;
+            Icon(panel, "Star", TopCentre, new Vector2(130f, 130f), at, HudColours.SecondaryText.WithAlpha(0.35f)).Object.Name = "StarSlot" + (i + 1);
+            var star = Icon(panel, "Star", TopCentre, new Vector2(130f, 130f), at).Object;
             star.Name = "Star" + (i + 1);
-            Caption(star, "StarNumber", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, HudColours.Panel.WithAlpha(1f));
             star.SetActive(false);
             stars[i] = star;
         }

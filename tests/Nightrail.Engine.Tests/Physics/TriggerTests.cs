@@ -76,6 +76,25 @@ public class TriggerTests
         Assert.Equal(["2 enter Wheel", "3 exit Wheel"], atVolume.entries);
     }
 
+    [Fact]
+    public void A_body_with_several_colliders_hears_a_volume_once_however_many_of_them_are_inside()
+    {
+        var volume = scene.Box("Volume", new Vector3(0, 0, 5), new Vector3(2, 2, 2), trigger: true);
+        var train = scene.Runtime.Create("Train");
+        PhysicsScene.Body(train.AddComponent<Mover>(), kinematic: true);
+        train.GetComponent<Mover>()!.step = new Vector3(0, 0, 1);
+        scene.Box("Front", new Vector3(0, 0, 0), Vector3.One, parent: train);
+        scene.Box("Back", new Vector3(0, 0, -1.5f), Vector3.One, parent: train);
+        var atTrain = train.AddComponent<ContactLog>();
+        var atVolume = PhysicsScene.Log(volume);
+
+        scene.Steps(12);
+
+        // Front is inside at steps 4 to 6 and Back at 6 to 8: the train hears one enter, a stay a step, one exit.
+        Assert.Equal(["4 enter Volume", "5 stay Volume", "6 stay Volume", "7 stay Volume", "8 stay Volume", "9 exit Volume"], atTrain.entries);
+        Assert.Equal(2, atVolume.entries.Count(e => e.Contains("enter", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<string, string> WaysToLeave => new()
     {
         { "disable the volume's collider", "2 exit Cart" },
