@@ -3,6 +3,7 @@ using Nightrail.Desktop.Tests.Platform;
 namespace Nightrail.Desktop.Tests.Window;
 
 /// <summary>The level scene opened from the command line in a real window, as a player's shortcut would.</summary>
+[Collection(WindowCollection.Name)]
 public class LevelWindowTests
 {
     [WindowFact]

@@ -4,6 +4,7 @@ using Nightrail.Desktop.Tests.Platform;
 namespace Nightrail.Desktop.Tests.Window;
 
 /// <summary>Particles in a real window: glows add to what is behind them, see-through ones cover it, walls and fog hide them.</summary>
+[Collection(WindowCollection.Name)]
 public class ParticleWindowTests
 {
     [WindowFact]

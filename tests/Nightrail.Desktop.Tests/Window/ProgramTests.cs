@@ -3,6 +3,7 @@ using Nightrail.Desktop.Tests.Platform;
 namespace Nightrail.Desktop.Tests.Window;
 
 /// <summary>Starting the program wrongly ends it at once, with its own exit status and a message that says why.</summary>
+[Collection(WindowCollection.Name)]
 public class ProgramTests
 {
     public static TheoryData<string, string[], int, string> BadStarts => new()

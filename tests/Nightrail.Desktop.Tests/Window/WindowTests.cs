@@ -5,6 +5,7 @@ using Nightrail.Desktop.Tests.Platform;
 namespace Nightrail.Desktop.Tests.Window;
 
 /// <summary>The program in a real window: its screenshot must show what the scene holds, where it holds it.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     private const int Width = 1280;
