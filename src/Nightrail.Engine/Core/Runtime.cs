@@ -369,23 +369,7 @@ public sealed class Runtime
             steps++;
             Clock.InPhysicsStep = true;
             Clock.DeltaTime = Clock.PhysicsStepSeconds;
-            var list = Lifecycle.Physics;
-            list.Compact();
-            var count = list.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var c = list[i];
-                if (c is null || !c.Started) continue;
-                try
-                {
-                    c.CallOnPhysicsStep();
-                }
-                catch (Exception e) when (!RethrowComponentExceptions)
-                {
-                    ReportException(e, c);
-                }
-            }
-
+            RunHooks(Lifecycle.Physics, static c => c.CallOnPhysicsStep());
             for (var i = 0; i < systems.Count; i++) systems[i].OnPhysicsPhase(Clock.PhysicsStepSeconds);
             Clock.InPhysicsStep = false;
         }
@@ -394,9 +378,11 @@ public sealed class Runtime
         Clock.DeltaTime = frameDelta;
     }
 
-    private void RunFrameHooks()
+    private void RunFrameHooks() => RunHooks(Lifecycle.Frame, static c => c.CallOnFrame());
+
+    // Components that join while the list is walked wait for the next pass; those that leave are skipped.
+    private void RunHooks(ReceiverList list, Action<Component> hook)
     {
-        var list = Lifecycle.Frame;
         list.Compact();
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -405,7 +391,7 @@ public sealed class Runtime
             if (c is null || !c.Started) continue;
             try
             {
-                c.CallOnFrame();
+                hook(c);
             }
             catch (Exception e) when (!RethrowComponentExceptions)
             {
