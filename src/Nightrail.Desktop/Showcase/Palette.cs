@@ -1,4 +1,5 @@
 using Nightrail.Engine.Maths;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Desktop.Showcase;
 
@@ -21,11 +22,11 @@ internal static class Palette
     public static readonly Rgba Brass = Rgba.FromHex("#C9A227");
     public static readonly Rgba Moonlight = Rgba.FromHex("#C8D4FF");
 
-    public static readonly Rgba Panel = Rgba.FromHex("#0E1530", 0.85f);
-    public static readonly Rgba PanelBorder = Rgba.FromHex("#5C6BC0", 0.4f);
-    public static readonly Rgba MainButton = Rgba.FromHex("#FFB300");
-    public static readonly Rgba OtherButton = Rgba.FromHex("#37415C");
-    public static readonly Rgba Text = Rgba.FromHex("#F5F7FF");
-    public static readonly Rgba SecondaryText = Rgba.FromHex("#AAB4D4");
-    public static readonly Rgba Warning = Rgba.FromHex("#FF453A");
+    public static readonly Rgba Panel = HudColours.Panel;
+    public static readonly Rgba PanelBorder = HudColours.PanelBorder;
+    public static readonly Rgba MainButton = HudColours.MainButton;
+    public static readonly Rgba OtherButton = HudColours.OtherButton;
+    public static readonly Rgba Text = HudColours.Text;
+    public static readonly Rgba SecondaryText = HudColours.SecondaryText;
+    public static readonly Rgba Warning = HudColours.Warning;
 }

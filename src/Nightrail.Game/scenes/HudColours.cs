@@ -2,7 +2,7 @@ using Nightrail.Engine.Maths;
 
 namespace Nightrail.Game.Scenes;
 
-/// <summary>The interface palette of the level scene: night panels, amber main actions, white readouts.</summary>
+/// <summary>The interface palette of every scene: night panels, amber main actions, white readouts, warning red.</summary>
 public static class HudColours
 {
     public static readonly Rgba Panel = Rgba.FromHex("#0E1530", 0.85f);

@@ -17,12 +17,12 @@ public static class PopUpBoxBuilder
     public const int SortOrder = 100;
 
     private static readonly Rgba Backdrop = new(0f, 0f, 0f, 0.6f);
-    private static readonly Rgba Panel = Rgba.FromHex("#0E1530", 0.85f);
-    private static readonly Rgba PanelBorder = Rgba.FromHex("#5C6BC0", 0.4f);
-    private static readonly Rgba MainButton = Rgba.FromHex("#FFB300");
-    private static readonly Rgba OtherButton = Rgba.FromHex("#37415C");
-    private static readonly Rgba TextColour = Rgba.FromHex("#F5F7FF");
-    private static readonly Rgba SecondaryText = Rgba.FromHex("#AAB4D4");
+    private static readonly Rgba Panel = HudColours.Panel;
+    private static readonly Rgba PanelBorder = HudColours.PanelBorder;
+    private static readonly Rgba MainButton = HudColours.MainButton;
+    private static readonly Rgba OtherButton = HudColours.OtherButton;
+    private static readonly Rgba TextColour = HudColours.Text;
+    private static readonly Rgba SecondaryText = HudColours.SecondaryText;
 
     private static readonly Vector2 PanelSize = new(1160f, 720f);
     private static readonly Vector2 LineSize = new(1040f, 64f);

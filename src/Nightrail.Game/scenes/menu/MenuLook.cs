@@ -8,12 +8,12 @@ namespace Nightrail.Game.Scenes.MainMenu;
 /// <summary>The menu's interface vocabulary: the house colours and the panels, labels and buttons made of them.</summary>
 internal static class MenuLook
 {
-    public static readonly Rgba Panel = Rgba.FromHex("#0E1530", 0.85f);
-    public static readonly Rgba PanelBorder = Rgba.FromHex("#5C6BC0", 0.4f);
-    public static readonly Rgba MainButton = Rgba.FromHex("#FFB300");
-    public static readonly Rgba OtherButton = Rgba.FromHex("#37415C");
-    public static readonly Rgba TextColour = Rgba.FromHex("#F5F7FF");
-    public static readonly Rgba SecondaryText = Rgba.FromHex("#AAB4D4");
+    public static readonly Rgba Panel = HudColours.Panel;
+    public static readonly Rgba PanelBorder = HudColours.PanelBorder;
+    public static readonly Rgba MainButton = HudColours.MainButton;
+    public static readonly Rgba OtherButton = HudColours.OtherButton;
+    public static readonly Rgba TextColour = HudColours.Text;
+    public static readonly Rgba SecondaryText = HudColours.SecondaryText;
     public static readonly Rgba Amber = Rgba.FromHex("#FFC46B");
     public static readonly Rgba Backdrop = new(0f, 0f, 0f, 0.6f);
 
