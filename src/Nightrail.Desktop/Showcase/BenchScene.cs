@@ -5,6 +5,7 @@ using Nightrail.Engine.Rendering;
 using Nightrail.Engine.UI;
 using static Nightrail.Desktop.Showcase.SceneKit;
 using static Nightrail.Desktop.Showcase.UiKit;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Desktop.Showcase;
 

@@ -4,6 +4,7 @@ using Nightrail.Engine.Maths;
 using Nightrail.Engine.Tweens;
 using Nightrail.Engine.UI;
 using static Nightrail.Desktop.Showcase.UiKit;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Desktop.Showcase;
 

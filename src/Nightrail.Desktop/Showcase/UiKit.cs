@@ -2,20 +2,13 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Desktop.Showcase;
 
 /// <summary>Short ways to lay out widgets; sizes and positions in canvas units, y up.</summary>
 internal static class UiKit
 {
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopCentre = new(0.5f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 RightMiddle = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-
     public static SceneObject Canvas(Runtime r, string name, CanvasScaling scaling = CanvasScaling.MatchHeight)
     {
         var o = r.Create(name);
@@ -24,20 +17,11 @@ internal static class UiKit
     }
 
     /// <summary>An object placed at an anchor of its parent, pivot on the same point.</summary>
-    public static SceneObject Node(Runtime r, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position = default)
-    {
-        var o = r.Create(name, parent);
-        o.AddComponent<RectLayout>().Anchor(anchor, size, position);
-        return o;
-    }
+    public static SceneObject Node(Runtime r, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position = default) =>
+        UiFactory.Node(parent, name, anchor, size, position);
 
     /// <summary>An object covering its parent, inset on every side.</summary>
-    public static SceneObject Fill(Runtime r, string name, SceneObject parent, float inset = 0f)
-    {
-        var o = r.Create(name, parent);
-        o.AddComponent<RectLayout>().Stretch(inset);
-        return o;
-    }
+    public static SceneObject Fill(Runtime r, string name, SceneObject parent, float inset = 0f) => UiFactory.Fill(parent, name, inset);
 
     /// <summary>The dark translucent panel with rounded corners and a light border.</summary>
     public static Image Panel(Runtime r, string name, SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position, float radius = 24f)

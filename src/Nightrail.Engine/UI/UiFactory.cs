@@ -26,6 +26,22 @@ public static class UiFactory
         return layout;
     }
 
+    /// <summary>A widget placed at an anchor of its parent, its pivot on the same point.</summary>
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var o = parent.Runtime.Create(name, parent);
+        o.AddComponent<RectLayout>().Anchor(anchor, size, position);
+        return o;
+    }
+
+    /// <summary>A widget covering its parent, inset on every side.</summary>
+    public static SceneObject Fill(SceneObject parent, string name, float inset = 0f)
+    {
+        var o = parent.Runtime.Create(name, parent);
+        o.AddComponent<RectLayout>().Stretch(inset);
+        return o;
+    }
+
     public static Image Image(SceneObject parent, string name, Vector2 size, Rgba colour)
     {
         var image = Element(parent, name, size).Object.AddComponent<Image>();

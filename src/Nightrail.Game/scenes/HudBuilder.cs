@@ -4,6 +4,7 @@ using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level;
 using static Nightrail.Game.Scenes.HudKit;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Game.Scenes;
 

@@ -2,36 +2,19 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Game.Scenes;
 
 /// <summary>Short ways to lay out the level's widgets; sizes and positions in canvas units, y up.</summary>
 internal static class HudKit
 {
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopCentre = new(0.5f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 RightMiddle = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
-
     /// <summary>An object placed at an anchor of its parent, pivot on the same point.</summary>
-    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
-    {
-        var o = parent.Runtime.Create(name, parent);
-        o.AddComponent<RectLayout>().Anchor(anchor, size, position);
-        return o;
-    }
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
+        UiFactory.Node(parent, name, anchor, size, position);
 
     /// <summary>An object covering its parent, inset on every side.</summary>
-    public static SceneObject Fill(SceneObject parent, string name, float inset = 0f)
-    {
-        var o = parent.Runtime.Create(name, parent);
-        o.AddComponent<RectLayout>().Stretch(inset);
-        return o;
-    }
+    public static SceneObject Fill(SceneObject parent, string name, float inset = 0f) => UiFactory.Fill(parent, name, inset);
 
     /// <summary>The dark translucent panel with rounded corners and a light border.</summary>
     public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float radius = 24f)

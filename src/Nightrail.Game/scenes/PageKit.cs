@@ -3,6 +3,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
 using static Nightrail.Game.Scenes.HudKit;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Game.Scenes;
 

@@ -219,9 +219,9 @@ internal static class SplashPicture
 
     private static void Titles(SceneObject root)
     {
-        var title = HudKit.Label(root, "Title", "NIGHTRAIL", HudKit.TopCentre, new Vector2(1600f, 200f), new Vector2(0f, -150f), 168f, bold: true, colour: Title);
+        var title = HudKit.Label(root, "Title", "NIGHTRAIL", Anchors.TopCentre, new Vector2(1600f, 200f), new Vector2(0f, -150f), 168f, bold: true, colour: Title);
         title.shadow = true;
         title.effectDistance = new Vector2(6f, -6f);
-        HudKit.Label(root, "Subtitle", "the last train runs after dark", HudKit.TopCentre, new Vector2(1400f, 70f), new Vector2(0f, -350f), 40f, colour: Subtitle);
+        HudKit.Label(root, "Subtitle", "the last train runs after dark", Anchors.TopCentre, new Vector2(1400f, 70f), new Vector2(0f, -350f), 40f, colour: Subtitle);
     }
 }

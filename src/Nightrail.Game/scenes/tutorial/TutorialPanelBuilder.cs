@@ -6,6 +6,7 @@ using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 using Nightrail.Game.Tutorial;
 using static Nightrail.Game.Scenes.HudKit;
+using static Nightrail.Engine.UI.Anchors;
 
 namespace Nightrail.Game.Scenes;
 
