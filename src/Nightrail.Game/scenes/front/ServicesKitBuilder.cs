@@ -1,5 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Notifications;
 
 namespace Nightrail.Game.Scenes.Front;
 
@@ -21,7 +22,8 @@ public static class ServicesKitBuilder
         Service<JGoogleAds>(root, "JGoogleAds");
         Service<JVideoAds>(root, "JVideoAds");
         Service<JRewardVideoHandler>(root, "JRewardVideoHandler");
-        Service<JNotification>(root, "JNotification");
+        var notification = Service<JNotification>(root, "JNotification");
+        notification.manager = notification.Object.AddComponent<LocalNotificationsManager>();
         Service<JGameServices>(root, "JGameServices");
         Service<JFacebook>(root, "JFacebook");
         Service<JAnalyticsManager>(root, "JAnalyticsManager");
@@ -29,6 +31,6 @@ public static class ServicesKitBuilder
         return root;
     }
 
-    private static void Service<T>(SceneObject root, string name) where T : Component, new() =>
+    private static T Service<T>(SceneObject root, string name) where T : Component, new() =>
         root.Runtime.Create(name, root).AddComponent<T>();
 }
