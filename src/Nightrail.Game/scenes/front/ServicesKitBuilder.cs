@@ -24,7 +24,7 @@ public static class ServicesKitBuilder
         Service<JRewardVideoHandler>(root, "JRewardVideoHandler");
         var notification = Service<JNotification>(root, "JNotification");
         notification.manager = notification.Object.AddComponent<LocalNotificationsManager>();
-        Service<JGameServices>(root, "JGameServices");
+        GameServicesPagesBuilder.Build(root, Service<JGameServices>(root, "JGameServices"));
         Service<JFacebook>(root, "JFacebook");
         Service<JAnalyticsManager>(root, "JAnalyticsManager");
         Service<JFreeCredit>(root, "JFreeCredit");
