@@ -95,13 +95,12 @@ public class JGameServices : Component
     {
         if (leaderboardPage is null) return;
         var board = Profile.Leaderboard();
-        var lines = new List<string>();
-        foreach (var best in board)
+        var lines = board.Select(best => new[]
         {
-            lines.Add(best.Level == LevelBest.Total
-                ? $"Total XP   {best.Score}   {Day(best.AtUtc)}"
-                : $"{(best.Level == 0 ? "Training" : $"Level {best.Level}")}   {best.Score} XP   {Day(best.AtUtc)}");
-        }
+            best.Level == LevelBest.Total ? "Total XP" : best.Level == 0 ? "Training" : $"Level {best.Level}",
+            best.Level == LevelBest.Total ? $"{best.Score}" : $"{best.Score} XP",
+            Day(best.AtUtc),
+        }).ToList();
 
         var status = !IsConnected() ? "Sign in to keep your scores here."
             : lines.Count == 0 ? "No scores yet: finish a level to set one."
@@ -113,8 +112,10 @@ public class JGameServices : Component
     {
         if (achievementsPage is null) return;
         var unlocked = Profile.Unlocked();
-        var lines = Achievements.Select(a =>
-            $"{a.Name}  ·  {a.Description}  ·  {(unlocked.TryGetValue(a.Id, out var at) ? "unlocked " + Day(at) : "locked")}").ToList();
+        var lines = Achievements.Select(a => new[]
+        {
+            a.Name, a.Description, unlocked.TryGetValue(a.Id, out var at) ? "unlocked " + Day(at) : "locked",
+        }).ToList();
         var status = IsConnected() ? $"{unlocked.Count} of {Achievements.Count} unlocked" : "Sign in to unlock achievements.";
         achievementsPage.Open(status, lines, !IsConnected());
     }

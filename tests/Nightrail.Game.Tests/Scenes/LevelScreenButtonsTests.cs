@@ -26,7 +26,8 @@ public class LevelScreenButtonsTests
         Assert.True(GameData.isRated());
 
         Press(page, "ShareButton");
-        Assert.Equal(JFacebook.ShareText, platform.GetClipboardText());
+        Assert.Equal(JAds.StorePageUrl + "\nTry this awesome game,  I am Enjoying a lot playing this game with friends ", platform.GetClipboardText());
+        Assert.Equal(PlatformTexts.SharedToClipboard, platform.Toasts.Current);
 
         Press(page, "LeaderboardButton");
         Assert.True(JGameServices.instance!.leaderboardPage!.IsOpen);
@@ -56,12 +57,13 @@ public class LevelScreenButtonsTests
 
         Press(game.levelCompletePage!, "LeaderboardButton");
         var board = JGameServices.instance!.leaderboardPage!;
-        Assert.Contains(board.rows, r => r.text.StartsWith($"Level 1   {game.currentXp} XP", StringComparison.Ordinal));
-        Assert.Contains(board.rows, r => r.text.StartsWith($"Total XP   {GameData.GetTotalXp()}", StringComparison.Ordinal));
+        var rows = Enumerable.Range(0, board.rows.Count).Select(board.RowText).ToList();
+        Assert.Contains(rows, r => r.StartsWith($"Level 1  {game.currentXp} XP  ", StringComparison.Ordinal));
+        Assert.Contains(rows, r => r.StartsWith($"Total XP  {GameData.GetTotalXp()}  ", StringComparison.Ordinal));
         board.Close();
 
         Press(game.levelCompletePage!, "AchievementsButton");
-        Assert.Contains("unlocked", JGameServices.instance.achievementsPage!.rows[1].text, StringComparison.Ordinal);
+        Assert.Contains("unlocked", JGameServices.instance.achievementsPage!.RowText(1), StringComparison.Ordinal);
         Assert.Equal("1 of 5 unlocked", JGameServices.instance.achievementsPage.status!.text);
     }
 

@@ -89,8 +89,8 @@ public class GameServicesTests
         services.UnlockAchivements(1);
         services.ShowAchivements();
         Assert.Equal("1 of 5 unlocked", page.status.text);
-        Assert.Equal("First Run  ·  Finish level 1  ·  unlocked 23 Dec 2026", page.rows[1].text);
-        Assert.EndsWith("locked", page.rows[0].text, StringComparison.Ordinal);
+        Assert.Equal("First Run  Finish level 1  unlocked 23 Dec 2026", page.RowText(1));
+        Assert.Equal("Night Owl  Ride the night line  locked", page.RowText(0));
         Assert.False(page.signInButton.ActiveSelf);
 
         var seenBeneath = false;

@@ -34,9 +34,9 @@ internal static class GameServicesPagesBuilder
         var (page, panel) = Frame(canvas, "LeaderboardPage", "LEADERBOARD", new Vector2(1500f, 900f));
         for (var i = 0; i < LeaderboardRowsPerColumn * 2; i++)
         {
-            var column = i / LeaderboardRowsPerColumn;
-            var y = -205f - i % LeaderboardRowsPerColumn * 48f;
-            page.rows.Add(Label(panel, "Row" + (i + 1), "", TopCentre, new Vector2(680f, 44f), new Vector2(column == 0 ? -350f : 350f, y), 30f));
+            var left = i < LeaderboardRowsPerColumn ? -690f : 40f;
+            var y = -200f - i % LeaderboardRowsPerColumn * 48f;
+            page.rows.Add(Cells(panel, "Row" + (i + 1), y, 32f, (left, 220f, TextAlignment.MiddleLeft), (left + 220f, 180f, TextAlignment.MiddleRight), (left + 420f, 230f, TextAlignment.MiddleRight)));
         }
 
         return page;
@@ -47,12 +47,15 @@ internal static class GameServicesPagesBuilder
         var (page, panel) = Frame(canvas, "AchievementsPage", "ACHIEVEMENTS", new Vector2(1500f, 820f));
         for (var i = 0; i < JGameServices.Achievements.Count; i++)
         {
-            var row = Label(panel, "Row" + (i + 1), "", TopCentre, new Vector2(1400f, 70f), new Vector2(0f, -220f - i * 84f), 34f);
-            page.rows.Add(row);
+            page.rows.Add(Cells(panel, "Row" + (i + 1), -215f - i * 84f, 36f, (-690f, 330f, TextAlignment.MiddleLeft), (-340f, 560f, TextAlignment.MiddleLeft), (240f, 450f, TextAlignment.MiddleRight)));
         }
 
         return page;
     }
+
+    // One row of a page's table: a label per cell, each from its left edge (panel centre is 0) with its width.
+    private static Text[] Cells(SceneObject panel, string name, float y, float fontSize, params (float Left, float Width, TextAlignment Alignment)[] cells) =>
+        cells.Select((c, i) => Label(panel, $"{name}Cell{i + 1}", "", TopCentre, new Vector2(c.Width, 44f), new Vector2(c.Left + c.Width / 2f, y), fontSize, c.Alignment, i == 0 ? HudColours.Text : HudColours.SecondaryText)).ToArray();
 
     // A page with its status line, its close button and a sign-in button for a player who is not signed in.
     private static (GameServicesPage Page, SceneObject Panel) Frame(SceneObject canvas, string name, string title, Vector2 size)
@@ -60,7 +63,7 @@ internal static class GameServicesPagesBuilder
         var (o, panel) = Page(canvas, name, title, size);
         var page = o.AddComponent<GameServicesPage>();
         page.status = Line(panel, "Status", "", -135f, 36f, HudColours.SecondaryText, size.X - 100f);
-        PageButton(panel, "CloseButton", "CLOSE", new Vector2(170f, 50f), main: true, page.Close);
+        page.closeButton = PageButton(panel, "CloseButton", "CLOSE", new Vector2(page.closeBesideSignInX, 50f), main: true, page.Close).GetComponent<RectLayout>();
         page.signInButton = PageButton(panel, "ProfileSignInButton", "SIGN IN", new Vector2(-170f, 50f), main: false, () =>
         {
             page.Close();
