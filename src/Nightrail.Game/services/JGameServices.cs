@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Input;
 using Nightrail.Game.Level;
 using Nightrail.Game.Services.GameServices;
 
@@ -42,6 +43,17 @@ public class JGameServices : Component
     public LocalGameProfile Profile => new(Settings);
 
     protected override void OnCreated() => instance = this;
+
+    // Escape leaves an open page and goes no further. The services live from the first scene on, so they hear
+    // the key before any scene's own back handling does.
+    protected override void OnFrame()
+    {
+        if (!PlayerInput.BackPressed) return;
+        var open = achievementsPage is { IsOpen: true } ? achievementsPage : leaderboardPage is { IsOpen: true } ? leaderboardPage : null;
+        if (open is null) return;
+        PlayerInput.ConsumeBack();
+        open.Close();
+    }
 
     /// <summary>
     /// The first request only configures the services, and asks again a second later; every later request

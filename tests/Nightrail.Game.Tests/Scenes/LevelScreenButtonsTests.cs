@@ -31,7 +31,14 @@ public class LevelScreenButtonsTests
 
         Press(page, "LeaderboardButton");
         Assert.True(JGameServices.instance!.leaderboardPage!.IsOpen);
-        JGameServices.instance.leaderboardPage.Close();
+        // Escape leaves the page and nothing else: the level beneath does not pause.
+        var keys = InputSystem.Of(host.Runtime).State;
+        keys.SetKey(Key.Escape, true);
+        host.Frame();
+        keys.SetKey(Key.Escape, false);
+        host.Frame();
+        Assert.False(JGameServices.instance.leaderboardPage.IsOpen);
+        Assert.False(game.pausePage!.ActiveSelf);
         Press(page, "AchievementsButton");
         Assert.True(JGameServices.instance.achievementsPage!.IsOpen);
         JGameServices.instance.achievementsPage.Close();

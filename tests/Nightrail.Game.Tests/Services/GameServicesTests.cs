@@ -77,6 +77,9 @@ public class GameServicesTests
         var input = InputSystem.Of(host.Runtime).State;
         input.WindowSize = new Vector2(1280f, 720f);
         var page = services.achievementsPage!;
+        // A scene's own back handling, made after the services as every scene is.
+        var seenBeneath = false;
+        host.Runtime.Create("Beneath").AddComponent<BackWatcher>().Saw = () => seenBeneath = true;
 
         services.ShowAchivements();
         Assert.True(page.IsOpen);
@@ -93,8 +96,6 @@ public class GameServicesTests
         Assert.Equal("Night Owl  Ride the night line  locked", page.RowText(0));
         Assert.False(page.signInButton.ActiveSelf);
 
-        var seenBeneath = false;
-        host.Runtime.Create("Beneath").AddComponent<BackWatcher>().Saw = () => seenBeneath = true;
         input.SetKey(Key.Escape, true);
         host.Frame();
         Assert.False(page.IsOpen);

@@ -1,12 +1,11 @@
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
 
 namespace Nightrail.Game.Services.GameServices;
 
 /// <summary>
 /// A game-services page drawn in the game (the leaderboard or the achievements) over whatever scene is up.
-/// Its close button and Escape leave it; Escape goes no further, so the scene beneath does not act on it too.
+/// Its close button leaves it, and so does Escape, which the services watch for it.
 /// </summary>
 public sealed class GameServicesPage : Component
 {
@@ -44,11 +43,4 @@ public sealed class GameServicesPage : Component
 
     /// <summary>A row's cells joined, as a test or a log reads it.</summary>
     public string RowText(int row) => string.Join("  ", rows[row].Select(c => c.text).Where(t => t.Length > 0));
-
-    protected override void OnFrame()
-    {
-        if (!PlayerInput.BackPressed) return;
-        PlayerInput.ConsumeBack();
-        Close();
-    }
 }
