@@ -40,7 +40,11 @@ public sealed class DBusNotifier : INotificationService, IEngineSystem, IDisposa
     {
         ArgumentNullException.ThrowIfNull(shown);
         var sending = Task.Run(() => SendAsync(summary ?? "", body ?? ""));
-        sending.ContinueWith(t => outcomes.Enqueue(() => shown(t.IsCompletedSuccessfully && t.Result)), TaskScheduler.Default);
+        sending.ContinueWith(t =>
+        {
+            if (t.Exception is { } failure) Unavailable($"sending failed ({failure.GetBaseException().Message})");
+            outcomes.Enqueue(() => shown(t.IsCompletedSuccessfully && t.Result));
+        }, TaskScheduler.Default);
     }
 
     /// <summary>Hands finished outcomes to the game; the runtime calls this first thing in a frame.</summary>
