@@ -96,14 +96,19 @@ public static class Launcher
             var store = new WatchedSettings(file);
             var log = new ConsoleLogSink();
             var platform = new DesktopPlatform(log);
+            using var notifier = new DBusNotifier(log, platform.ProductName);
+            var events = LocalEventLog.ResolvePath(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
             var runtime = new Runtime(new RuntimeOptions
             {
                 Settings = store,
                 Log = log,
                 Platform = platform,
+                Notifications = notifier,
+                EventLog = events is null ? null : new LocalEventLog(events, log),
                 // A screenshot shows the same moment every time.
                 Seed = options.FixedStep ? 1 : Environment.TickCount,
             });
+            runtime.AddSystem(notifier);
             // Made now, not on first use: first use can fall inside the runtime's walk over its systems.
             RenderWorld.Of(runtime);
             RenderSettings.Of(runtime);

@@ -40,6 +40,8 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Resources = new ResourceRegistry(this);
         platform = options.Platform ?? new HeadlessPlatform(log, () => Clock.UnscaledTimeD);
+        Notifications = options.Notifications ?? new HeadlessNotifications();
+        EventLog = options.EventLog ?? new MemoryEventLog();
         MakeCurrent();
     }
 
@@ -67,6 +69,12 @@ public sealed class Runtime
         get => platform;
         set => platform = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>The desktop's notification service; headless, nothing takes a notification.</summary>
+    public INotificationService Notifications { get; set; }
+
+    /// <summary>Where analytics events are written; headless, they stay in memory.</summary>
+    public IEventLog EventLog { get; set; }
 
     public SceneRegistry Scenes { get; } = new();
 

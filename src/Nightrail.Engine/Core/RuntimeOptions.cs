@@ -13,6 +13,12 @@ public sealed class RuntimeOptions
     /// <summary>The program's platform services; null gives a headless platform that only logs.</summary>
     public IPlatformServices? Platform { get; init; }
 
+    /// <summary>The program's notification service; null gives one that takes nothing.</summary>
+    public INotificationService? Notifications { get; init; }
+
+    /// <summary>The program's analytics log; null keeps the lines in memory.</summary>
+    public IEventLog? EventLog { get; init; }
+
     /// <summary>Seed of the uniform generator; a fixed seed replays a game exactly.</summary>
     public int Seed { get; init; } = Environment.TickCount;
 

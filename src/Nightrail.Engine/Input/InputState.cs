@@ -104,6 +104,9 @@ public sealed class InputState
     /// <summary>The back key went down this frame.</summary>
     public bool BackPressed => keys.Down((int)Key.Escape);
 
+    /// <summary>The key's press this frame is handled: whatever looks later in the frame does not see it.</summary>
+    public void ConsumeKeyDown(Key key) => keys.ConsumeDown((int)key);
+
     public bool AnyKeyDown => keys.AnyDown();
 
     public bool GetKey(Key key) => keys.Held((int)key);

@@ -22,6 +22,9 @@ public static class PlayerInput
     /// <summary>Escape went down this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 
+    /// <summary>Escape's press is handled here: the pages beneath an overlay do not act on it too.</summary>
+    public static void ConsumeBack() => State.ConsumeKeyDown(Key.Escape);
+
     public static Vector2 PointerPosition => State.PointerPosition;
 
     public static Vector2 PointerDelta => State.PointerDelta;

@@ -42,6 +42,7 @@ public partial class GameManager
     public void SetLevel()
     {
         var level = GameData.Level();
+        PlayedLevel = level;
         if (level < 0 || level >= levelObj.Length || levelObj[level]?.levelObj is not { } scenery)
         {
             Log($"Level {level} has no scenery in this scene.");

@@ -64,7 +64,7 @@ public static class PagesBuilder
 
     private static void CompletePage(SceneObject canvas, GameManager game)
     {
-        var (page, panel) = Page(canvas, "LevelCompletePage", "LEVEL COMPLETE", new Vector2(1100f, 820f), HudColours.Gold);
+        var (page, panel) = Page(canvas, "LevelCompletePage", "LEVEL COMPLETE", new Vector2(1100f, 900f), HudColours.Gold);
         var stars = new SceneObject?[3];
         for (var i = 0; i < 3; i++)
         {
@@ -85,6 +85,7 @@ public static class PagesBuilder
         next.Object.SetActive(false);
         game.nextBtnLC = next.Object;
         PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelCom);
+        CompleteOffers(panel, game);
         page.AddComponent<Nightrail.Engine.Audio.AudioSource>().clip = Nightrail.Engine.Audio.SoundClips.LevelComplete;
         game.levelCompletePage = page;
     }
@@ -97,6 +98,7 @@ public static class PagesBuilder
         retry.Object.SetActive(false);
         game.retryLF = retry.Object;
         PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelFailed);
+        SmallButtons(panel, 175f, ("VideoCoinsButton", "WATCH +500", game.ShowVideoReward), ("MoreGamesButton", "MORE GAMES", game.OnMoreGame), ("LeaderboardButton", "RANKS", game.OnLeaderBoard));
         game.levelFailedPage = page;
     }
 
@@ -115,6 +117,34 @@ public static class PagesBuilder
         PageButton(panel, "NoButton", "NO", new Vector2(-170f, 50f), main: false, game.OnCloseSaveMe);
         game.saveObj = page;
         game.saveMeFade = fade;
+    }
+
+    // The services' offers: a coin video, more games and the free-credit or channel offer (one of the two shows),
+    // and below them rating, sharing and the two game-services pages.
+    private static void CompleteOffers(SceneObject panel, GameManager game)
+    {
+        var offers = SmallButtons(panel, 280f, ("VideoCoinsButton", "WATCH +500", game.ShowVideoReward), ("MoreGamesButton", "MORE GAMES", game.OnMoreGame), ("FreeCreditButton", "FREE COINS", game.FreeCredit));
+        game.freecredit_LS = offers[2].Object;
+        var subscribe = SmallButton(panel, "SubscribeButton", "SUBSCRIBE", offers[2].GetComponent<RectLayout>()!.AnchoredPosition, game.YouTubeScribeClick);
+        game.youtubeSubs_LS = subscribe.Object;
+        SmallButtons(panel, 175f, ("RateButton", "RATE", game.OnRateNow), ("ShareButton", "SHARE", game.OnShare), ("LeaderboardButton", "RANKS", game.OnLeaderBoard), ("AchievementsButton", "AWARDS", game.OnAchievements));
+    }
+
+    private static readonly Vector2 SmallSize = new(236f, 84f);
+
+    // A centred row of small buttons, y units up from the panel's bottom.
+    private static Button[] SmallButtons(SceneObject panel, float y, params (string Name, string Caption, Action OnClick)[] buttons)
+    {
+        const float Gap = 20f;
+        var width = buttons.Length * SmallSize.X + (buttons.Length - 1) * Gap;
+        return buttons.Select((b, i) => SmallButton(panel, b.Name, b.Caption, new Vector2(-width / 2f + SmallSize.X / 2f + i * (SmallSize.X + Gap), y), b.OnClick)).ToArray();
+    }
+
+    private static Button SmallButton(SceneObject panel, string name, string caption, Vector2 position, Action onClick)
+    {
+        var button = Button(panel, name, BottomCentre, SmallSize, position, HudColours.OtherButton, caption, null, 30f);
+        button.onClick.AddSceneListener(onClick);
+        return button;
     }
 
     private static void Row(SceneObject panel, string caption, float y, out Text? value)

@@ -14,5 +14,8 @@ public class AdsDataHelper : Component
         set => Slot<AdsDataHelper>.Set(value);
     }
 
+    /// <summary>The configuration's switch for local reminder notifications.</summary>
+    public bool showNotification;
+
     protected override void OnCreated() => instance = this;
 }

@@ -36,4 +36,11 @@ public static class JAds
 
     /// <summary>This game's own store details page.</summary>
     public static string StorePageUrl => storeDetailsUrl + packageName;
+
+    /// <summary>The game-services leaderboard.</summary>
+    public const string leaderboardId = "NRLB00000000000001";
+
+    /// <summary>The five game-services achievements, in the order the game numbers them.</summary>
+    public static readonly IReadOnlyList<string> achievementIds =
+        ["NRAC00000000000001", "NRAC00000000000002", "NRAC00000000000003", "NRAC00000000000004", "NRAC00000000000005"];
 }

@@ -1,5 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Notifications;
 
 namespace Nightrail.Game.Scenes.Front;
 
@@ -21,14 +22,15 @@ public static class ServicesKitBuilder
         Service<JGoogleAds>(root, "JGoogleAds");
         Service<JVideoAds>(root, "JVideoAds");
         Service<JRewardVideoHandler>(root, "JRewardVideoHandler");
-        Service<JNotification>(root, "JNotification");
-        Service<JGameServices>(root, "JGameServices");
+        var notification = Service<JNotification>(root, "JNotification");
+        notification.manager = notification.Object.AddComponent<LocalNotificationsManager>();
+        GameServicesPagesBuilder.Build(root, Service<JGameServices>(root, "JGameServices"));
         Service<JFacebook>(root, "JFacebook");
         Service<JAnalyticsManager>(root, "JAnalyticsManager");
         Service<JFreeCredit>(root, "JFreeCredit");
         return root;
     }
 
-    private static void Service<T>(SceneObject root, string name) where T : Component, new() =>
+    private static T Service<T>(SceneObject root, string name) where T : Component, new() =>
         root.Runtime.Create(name, root).AddComponent<T>();
 }
