@@ -24,9 +24,11 @@ public sealed class Runtime
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly Diagnostics.ILogSink log;
     private readonly Queue<bool> focusEvents = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private string? pendingScene;
     private double physicsAccumulator;
     private IPlatformServices platform;
+    private Net.IHttpTransfers http;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -40,6 +42,7 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Resources = new ResourceRegistry(this);
         platform = options.Platform ?? new HeadlessPlatform(log, () => Clock.UnscaledTimeD);
+        http = new Net.OfflineHttp(this);
         MakeCurrent();
     }
 
@@ -66,6 +69,13 @@ public sealed class Runtime
     {
         get => platform;
         set => platform = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The services kit's transfers; a runtime starts offline, the program or a test sets its own.</summary>
+    public Net.IHttpTransfers Http
+    {
+        get => http;
+        set => http = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public SceneRegistry Scenes { get; } = new();
@@ -293,11 +303,21 @@ public sealed class Runtime
     /// <summary>The window gained or lost focus; components hear of it at the start of the next frame.</summary>
     public void PostFocus(bool hasFocus) => focusEvents.Enqueue(hasFocus);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread at the start of the next frame. Safe from any thread:
+    /// this is how work finished elsewhere (a transfer, a decode) comes back to the game.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
     // ---- the frame ----
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. input and focus events;
+    /// 1. work posted from other threads, input and focus events;
     /// 2. first-frame calls of components enabled since the last frame;
     /// 3. fixed physics steps of 0.02 s on the scaled clock (component hooks, then the physics world with its
     ///    trigger and collision events) — none while the time scale is 0;
@@ -312,6 +332,7 @@ public sealed class Runtime
         MakeCurrent();
         Clock.BeginFrame(frameSeconds);
 
+        RunPosted();
         for (var i = 0; i < systems.Count; i++) systems[i].OnInputPhase();
         while (focusEvents.TryDequeue(out var focus)) DeliverFocus(focus);
 
@@ -324,6 +345,22 @@ public sealed class Runtime
         ApplyPendingDestroys();
 
         Clock.EndFrame();
+    }
+
+    // Only what was posted before the frame began runs now; what those post in turn waits a frame.
+    private void RunPosted()
+    {
+        for (var n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e) when (!RethrowComponentExceptions)
+            {
+                Log($"{e.GetType().Name} in posted work: {e.Message}");
+            }
+        }
     }
 
     internal void ReportException(Exception e, Component source) =>
