@@ -30,6 +30,7 @@ public sealed class InputState
     private float liveWheel;
     private bool liveGamepad;
     private bool hostReportsTouches;
+    private bool backUsed;
 
     // ---- written by the host ----
 
@@ -101,8 +102,11 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
-    /// <summary>The back key went down this frame.</summary>
-    public bool BackPressed => keys.Down((int)Key.Escape);
+    /// <summary>The back key went down this frame, and nothing on top has taken the press.</summary>
+    public bool BackPressed => !backUsed && keys.Down((int)Key.Escape);
+
+    /// <summary>Takes this frame's back press, so what lies under a page that closed on it does not see it too.</summary>
+    public void UseBack() => backUsed = true;
 
     public bool AnyKeyDown => keys.AnyDown();
 
@@ -123,6 +127,7 @@ public sealed class InputState
     /// <summary>Freezes the live devices into this frame's state. The input system calls it first thing every frame.</summary>
     public void Latch()
     {
+        backUsed = false;
         keys.Latch();
         pointer.Latch();
         pad.Latch();

@@ -22,6 +22,9 @@ public static class PlayerInput
     /// <summary>Escape went down this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 
+    /// <summary>Takes this frame's back press for a page that closed on it.</summary>
+    public static void UseBack() => State.UseBack();
+
     public static Vector2 PointerPosition => State.PointerPosition;
 
     public static Vector2 PointerDelta => State.PointerDelta;
