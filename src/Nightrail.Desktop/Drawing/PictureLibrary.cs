@@ -11,6 +11,26 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
     private const int DrawnSize = 128;
 
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<Engine.UI.Picture, Texture2D> pixelTextures = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The texture of a picture: its own pixels (a download), made into a texture here, on the drawing
+    /// thread, the first time it is drawn; else the texture of its name.
+    /// </summary>
+    public Texture2D? TextureOf(Engine.UI.Picture? picture)
+    {
+        if (picture?.Pixels is not { } pixels) return TextureOf(picture?.Name);
+        if (pixelTextures.TryGetValue(picture, out var made)) return made;
+        fixed (byte* p = pixels.Rgba)
+        {
+            var image = new Image { Data = p, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            made = Finish(image, unloadImage: false);
+        }
+
+        Raylib.SetTextureWrap(made, TextureWrap.Clamp);
+        pixelTextures[picture] = made;
+        return made;
+    }
 
     /// <summary>The texture of that picture, or null (draw untextured) when there is none.</summary>
     public Texture2D? TextureOf(string? name)
@@ -36,6 +56,8 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
         }
 
         textures.Clear();
+        foreach (var texture in pixelTextures.Values) Raylib.UnloadTexture(texture);
+        pixelTextures.Clear();
     }
 
     private Texture2D? Load(string name)

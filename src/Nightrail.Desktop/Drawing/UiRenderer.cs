@@ -69,7 +69,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         var rect = node.DrawRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var colour = ToColor(node.Tinted(image.color));
-        var texture = pictures.TextureOf(image.picture?.Name);
+        var texture = pictures.TextureOf(image.picture);
         var radius = Math.Min(node.ToPixels(image.cornerRadius), Math.Min(rect.Width, rect.Height) / 2f);
 
         if (image.fillMethod == ImageFillMethod.Radial)

@@ -9,6 +9,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Diagnostics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Scenes;
+using Nightrail.Game.Services;
 
 namespace Nightrail.Desktop.Launch;
 
@@ -109,6 +110,17 @@ public static class Launcher
                 Seed = options.FixedStep ? 1 : Environment.TickCount,
             });
             runtime.AddSystem(notifier);
+            var services = ServicesAddress.Resolve(options, Environment.GetEnvironmentVariable, log.Line);
+            if (services is null)
+            {
+                runtime.Http = new HttpClientTransfers(runtime, new AnswererHandler(ShippedServices.Answer));
+            }
+            else
+            {
+                runtime.Http = new HttpClientTransfers(runtime);
+                JAds.ServicesUrl = services;
+            }
+
             // Made now, not on first use: first use can fall inside the runtime's walk over its systems.
             RenderWorld.Of(runtime);
             RenderSettings.Of(runtime);

@@ -20,6 +20,9 @@ public static class OptionParser
           --frames N          draw N frames, then exit (or take the screenshot)
           --stats             when leaving, print frames per second and draw calls
           --uncapped          draw as fast as possible instead of 60 frames a second
+          --services URL      ask the maker's server at URL (http or https) for the ads
+                              configuration and pictures (default: $NIGHTRAIL_SERVICES_URL,
+                              else the content shipped with the game)
           --version           print the version and exit
           -h, --help          print this help and exit
 
@@ -80,6 +83,11 @@ public static class OptionParser
                     if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < low || n > high)
                         return Fail($"{name} needs a whole number from {low} to {high}, not '{number}'.");
                     options = isLevel ? options with { Level = n } : options with { Train = n };
+                    break;
+                case "--services":
+                    var services = Value();
+                    if (!ServicesAddress.IsValid(services)) return Fail($"--services needs a full http or https address: --services URL, not '{services}'.");
+                    options = options with { ServicesUrl = services };
                     break;
                 case "--frames":
                     var text = Value();

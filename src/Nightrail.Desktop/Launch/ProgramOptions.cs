@@ -25,6 +25,9 @@ public sealed record ProgramOptions
     /// <summary>Print frames per second and draw calls when the program ends.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The maker's services address (configuration and pictures); null uses the content shipped with the game.</summary>
+    public string? ServicesUrl { get; init; }
+
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
     public bool Uncapped { get; init; }
 

@@ -24,9 +24,11 @@ public sealed class Runtime
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly Diagnostics.ILogSink log;
     private readonly Queue<bool> focusEvents = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private string? pendingScene;
     private double physicsAccumulator;
     private IPlatformServices platform;
+    private Net.IHttpTransfers http;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -42,6 +44,7 @@ public sealed class Runtime
         platform = options.Platform ?? new HeadlessPlatform(log, () => Clock.UnscaledTimeD);
         Notifications = options.Notifications ?? new HeadlessNotifications();
         EventLog = options.EventLog ?? new MemoryEventLog();
+        http = new Net.OfflineHttp(this);
         MakeCurrent();
     }
 
@@ -75,6 +78,13 @@ public sealed class Runtime
 
     /// <summary>Where analytics events are written; headless, they stay in memory.</summary>
     public IEventLog EventLog { get; set; }
+
+    /// <summary>The services kit's transfers; a runtime starts offline, the program or a test sets its own.</summary>
+    public Net.IHttpTransfers Http
+    {
+        get => http;
+        set => http = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public SceneRegistry Scenes { get; } = new();
 
@@ -301,11 +311,21 @@ public sealed class Runtime
     /// <summary>The window gained or lost focus; components hear of it at the start of the next frame.</summary>
     public void PostFocus(bool hasFocus) => focusEvents.Enqueue(hasFocus);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread at the start of the next frame. Safe from any thread:
+    /// this is how work finished elsewhere (a transfer, a decode) comes back to the game.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
     // ---- the frame ----
 
     /// <summary>
     /// One frame, always in this order:
-    /// 1. input and focus events;
+    /// 1. work posted from other threads, input and focus events;
     /// 2. first-frame calls of components enabled since the last frame;
     /// 3. fixed physics steps of 0.02 s on the scaled clock (component hooks, then the physics world with its
     ///    trigger and collision events) — none while the time scale is 0;
@@ -320,6 +340,7 @@ public sealed class Runtime
         MakeCurrent();
         Clock.BeginFrame(frameSeconds);
 
+        RunPosted();
         for (var i = 0; i < systems.Count; i++) systems[i].OnInputPhase();
         while (focusEvents.TryDequeue(out var focus)) DeliverFocus(focus);
 
@@ -332,6 +353,22 @@ public sealed class Runtime
         ApplyPendingDestroys();
 
         Clock.EndFrame();
+    }
+
+    // Only what was posted before the frame began runs now; what those post in turn waits a frame.
+    private void RunPosted()
+    {
+        for (var n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e) when (!RethrowComponentExceptions)
+            {
+                Log($"{e.GetType().Name} in posted work: {e.Message}");
+            }
+        }
     }
 
     internal void ReportException(Exception e, Component source) =>

@@ -46,9 +46,4 @@ internal sealed class ButtonSet(int count)
     public bool Up(int button) => (uint)button < (uint)up.Length && up[button];
 
     public bool AnyDown() => Array.IndexOf(down, true) >= 0;
-
-    public void ConsumeDown(int button)
-    {
-        if ((uint)button < (uint)down.Length) down[button] = false;
-    }
 }

@@ -30,6 +30,7 @@ public sealed class InputState
     private float liveWheel;
     private bool liveGamepad;
     private bool hostReportsTouches;
+    private bool backUsed;
 
     // ---- written by the host ----
 
@@ -101,12 +102,13 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
-    /// <summary>The back key went down this frame.</summary>
-    public bool BackPressed => keys.Down((int)Key.Escape);
+    /// <summary>The back key went down this frame, and nothing on top has taken the press.</summary>
+    public bool BackPressed => !backUsed && keys.Down((int)Key.Escape);
+
+    /// <summary>Takes this frame's back press, so what lies under a page that closed on it does not see it too.</summary>
+    public void UseBack() => backUsed = true;
 
     /// <summary>The key's press this frame is handled: whatever looks later in the frame does not see it.</summary>
-    public void ConsumeKeyDown(Key key) => keys.ConsumeDown((int)key);
-
     public bool AnyKeyDown => keys.AnyDown();
 
     public bool GetKey(Key key) => keys.Held((int)key);
@@ -126,6 +128,7 @@ public sealed class InputState
     /// <summary>Freezes the live devices into this frame's state. The input system calls it first thing every frame.</summary>
     public void Latch()
     {
+        backUsed = false;
         keys.Latch();
         pointer.Latch();
         pad.Latch();

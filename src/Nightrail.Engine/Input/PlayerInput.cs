@@ -22,8 +22,8 @@ public static class PlayerInput
     /// <summary>Escape went down this frame.</summary>
     public static bool BackPressed => State.BackPressed;
 
-    /// <summary>Escape's press is handled here: the pages beneath an overlay do not act on it too.</summary>
-    public static void ConsumeBack() => State.ConsumeKeyDown(Key.Escape);
+    /// <summary>Takes this frame's back press for a page that closed on it.</summary>
+    public static void UseBack() => State.UseBack();
 
     public static Vector2 PointerPosition => State.PointerPosition;
 

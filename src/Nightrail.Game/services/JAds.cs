@@ -1,12 +1,55 @@
 namespace Nightrail.Game.Services;
 
 /// <summary>
-/// Addresses the services kit opens outside the game. Every value is ours to choose; they sit on the game's
-/// reserved placeholder host until the real pages exist, and are only ever opened through the platform's
-/// safe address opener.
+/// The services kit's settings in one place: the addresses it opens outside the game, the maker's services
+/// address it asks for its configuration and pictures, and the ad networks' ids. Every value is ours to
+/// choose; the outside pages sit on the game's reserved placeholder host until the real ones exist, and are
+/// only ever opened through the platform's safe address opener.
 /// </summary>
 public static class JAds
 {
+    [ThreadStatic] private static int servicesRuntime;
+    [ThreadStatic] private static string? servicesUrl;
+
+    /// <summary>The app identifier the configuration request sends.</summary>
+    public const string appId = "nightrail.game";
+
+    /// <summary>
+    /// The maker's services address, ending in "/": the program sets it from its command line or
+    /// environment; unset, the kit is answered in process by the content shipped with the game.
+    /// </summary>
+    public static string ServicesUrl
+    {
+        // Bound to the runtime like the instance slots, so side-by-side runtimes never share it.
+        get => servicesRuntime == Engine.Core.Runtime.CurrentOrNull?.Id && servicesUrl is not null ? servicesUrl : ShippedServices.BaseUrl;
+        set
+        {
+            servicesRuntime = Engine.Core.Runtime.Current.Id;
+            servicesUrl = value.EndsWith('/') ? value : value + "/";
+        }
+    }
+
+    /// <summary>The configuration endpoint.</summary>
+    public static string xmlUrlAndroid => ServicesUrl + "config";
+
+    /// <summary>Base address of the promoted games' pictures.</summary>
+    public static string imagePathUrl => ServicesUrl + "pictures/";
+
+    /// <summary>The maker's page of all its games in the store.</summary>
+    public const string moreGameUrlAndroid = "https://nightrail.example/store/developer?id=Nightrail+Works";
+
+    /// <summary>Video ad network game id.</summary>
+    public const string videoAdsAndroidId = "4812736";
+
+    public const string googleAndroidAppId = "nightrail-app~4812736001";
+
+    public const string googleAndroidInterestitialId = "nightrail-app/interstitial-0001";
+
+    /// <summary>Rewarded video unit, also used for the skip-video interstitial.</summary>
+    public const string googleAndroidRewardedVideoId = "nightrail-app/rewarded-0001";
+
+    public const string googleAndroidBannerId = "nightrail-app/banner-0001";
+
     /// <summary>The game's own package identifier, which store and share links name.</summary>
     public const string packageName = "nightrail.game";
 

@@ -51,7 +51,7 @@ public class JGameServices : Component
         if (!PlayerInput.BackPressed) return;
         var open = achievementsPage is { IsOpen: true } ? achievementsPage : leaderboardPage is { IsOpen: true } ? leaderboardPage : null;
         if (open is null) return;
-        PlayerInput.ConsumeBack();
+        PlayerInput.UseBack();
         open.Close();
     }
 

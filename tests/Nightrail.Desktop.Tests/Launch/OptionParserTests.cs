@@ -35,6 +35,8 @@ public class OptionParserTests
     [InlineData("--level", "-1")]
     [InlineData("--train", "0")]
     [InlineData("--train", "6")]
+    [InlineData("--services", "ftp://maker.test/")]
+    [InlineData("--services", "maker.test")]
     public void A_bad_value_is_an_error_naming_the_option(string option, string value)
     {
         var (options, error) = OptionParser.Parse([option, value]);
@@ -48,5 +50,19 @@ public class OptionParserTests
     {
         foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--data-dir" })
             Assert.Null(OptionParser.Parse([option]).Options);
+    }
+
+    [Theory]
+    [InlineData(null, "http://env.test/", "http://env.test/")]
+    [InlineData("https://cli.test/", "http://env.test/", "https://cli.test/")]
+    [InlineData(null, "file:///srv", null)]
+    [InlineData(null, null, null)]
+    public void The_services_address_comes_from_the_command_line_then_the_environment(string? given, string? variable, string? expected)
+    {
+        var args = given is null ? Array.Empty<string>() : ["--services", given];
+        var (options, _) = OptionParser.Parse(args);
+        var logged = new List<string>();
+        Assert.Equal(expected, ServicesAddress.Resolve(options!, name => name == ServicesAddress.Variable ? variable : null, logged.Add));
+        Assert.Equal(variable is not null && expected is null, logged.Count == 1);
     }
 }

@@ -6,31 +6,49 @@ namespace Nightrail.Game.Scenes.Front;
 
 /// <summary>
 /// The services kit's object tree, made once in the first scene and kept for the whole run. Each service
-/// fills its instance slot when created, so the facade finds whichever of them exist.
+/// fills its instance slot when created, so the facade finds whichever of them exist. The placement
+/// controller and the page handler share the object named "AdController", which the level's messages
+/// address; the ad networks' object stays off until the controller has its configuration.
 /// </summary>
 public static class ServicesKitBuilder
 {
     public const string RootName = "AdsParents";
 
+    public const string ControllerName = "AdController";
+
     public static SceneObject Build(Runtime runtime)
     {
         var root = runtime.Create(RootName);
         root.AddComponent<JAllCalls>();
-        Service<JAdController>(root, "JAdController");
-        Service<JAdsHandler>(root, "JAdsHandler");
+
+        var holder = runtime.Create(ControllerName, root);
+        var controller = holder.AddComponent<JAdController>();
+        var handler = holder.AddComponent<JAdsHandler>();
+        handler.promo = holder.AddComponent<PromoPictures>();
+        controller.defaultServerData = ShippedServices.DefaultConfiguration;
+
         Service<AdsDataHelper>(root, "AdsDataHelper");
-        Service<JGoogleAds>(root, "JGoogleAds");
-        Service<JVideoAds>(root, "JVideoAds");
-        Service<JRewardVideoHandler>(root, "JRewardVideoHandler");
+        var networks = runtime.Create("AdNetworks", root);
+        Service<JGoogleAds>(networks, "JGoogleAds");
+        Service<JVideoAds>(networks, "JVideoAds");
+        Service<JRewardVideoHandler>(networks, "JRewardVideoHandler");
+        networks.SetActive(false);
         var notification = Service<JNotification>(root, "JNotification");
         notification.manager = notification.Object.AddComponent<LocalNotificationsManager>();
-        GameServicesPagesBuilder.Build(root, Service<JGameServices>(root, "JGameServices"));
+        var gameServices = Service<JGameServices>(root, "JGameServices");
+        GameServicesPagesBuilder.Build(root, gameServices);
         Service<JFacebook>(root, "JFacebook");
-        Service<JAnalyticsManager>(root, "JAnalyticsManager");
-        Service<JFreeCredit>(root, "JFreeCredit");
+        var analytics = Service<JAnalyticsManager>(root, "JAnalyticsManager");
+        var freeCredit = Service<JFreeCredit>(root, "JFreeCredit");
+
+        controller.adsParent = handler.adsParent = networks;
+        controller.gameServices = handler.gameServices = gameServices.Object;
+        controller.notifcation = handler.notifcation = notification.Object;
+        handler.analyticsManager = analytics.Object;
+        KitPagesBuilder.Build(holder, handler, freeCredit);
         return root;
     }
 
-    private static T Service<T>(SceneObject root, string name) where T : Component, new() =>
-        root.Runtime.Create(name, root).AddComponent<T>();
+    private static T Service<T>(SceneObject parent, string name) where T : Component, new() =>
+        parent.Runtime.Create(name, parent).AddComponent<T>();
 }
