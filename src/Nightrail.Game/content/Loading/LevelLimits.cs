@@ -55,7 +55,7 @@ public static class LevelLimits
     /// <summary>Summed length of all roads, and of all fences (1,014 units).</summary>
     public const float PathLength = 60_000f;
 
-    /// <summary>Telegraph poles all pole lines stand together, from their length and spacing (about 330).</summary>
+    /// <summary>Telegraph poles all pole lines stand together, from their length and spacing (278).</summary>
     public const int Poles = 10_000;
 
     /// <summary>How far from the origin anything in the world may lie, each way (4,171 units).</summary>
