@@ -74,12 +74,32 @@ public class LevelLoaderTests
         { "track too long in all", n => AddCopies(n["track"]!["pieces"]!, 31, i => $$"""{ "id": "p{{i}}", "shape": "straight", "length": 2000 }"""), "$.track.pieces", "at most 60000" },
         { "too many AI trains", n => AddCopies(n["devices"]!["aiTrains"]!, LevelLimits.AiTrains, _ => n["devices"]!["aiTrains"]![0]!.ToJsonString()), "$.devices.aiTrains", "at most 20" },
         { "too many ghosts from spawners", n => AddCopies(n["ghosts"]!["populations"]!, 5, i => $$"""{ "id": "pp{{i}}", "piece": "c", "at": 30, "goal": 200 }"""), "$.ghosts.populations", "at most 1000" },
-        { "too many forest trees", n => AddCopies(n["scenery"]!["forests"]!, 8, _ => """{ "center": [40, 40], "size": [20, 20], "count": 5000 }"""), "$.scenery.forests", "at most 40000" },
-        { "too many lamps", n => AddCopies(n["scenery"]!["lamps"]!, LevelLimits.SceneryOfAKind, _ => """{ "piece": "d", "at": 5 }"""), "$.scenery.lamps", "at most 4000" },
+        { "too many forest trees", n => AddCopies(n["scenery"]!["forests"]!, 4, _ => """{ "center": [40, 40], "size": [20, 20], "count": 5000 }"""), "$.scenery.forests", "at most 20000" },
+        { "too many lamps", n => AddCopies(n["scenery"]!["lamps"]!, LevelLimits.Lamps, _ => """{ "piece": "d", "at": 5 }"""), "$.scenery.lamps", "at most 500" },
+        {
+            "too much scenery in all", n =>
+            {
+                // Each list at its own limit or under it; together past the limit for all.
+                var s = n["scenery"]!;
+                AddCopies(s["houses"]!, LevelLimits.Houses - 1, i => $$"""{ "position": [{{-30 - i % 50}}, {{60 + i / 50}}] }""");
+                AddCopies(s["trees"] ??= new JsonArray(), LevelLimits.Trees, _ => """{ "position": [-30, 60] }""");
+                AddCopies(s["hills"] ??= new JsonArray(), LevelLimits.Hills, _ => """{ "position": [-300, 60], "radius": 5, "height": 5 }""");
+                AddCopies(s["lamps"]!, LevelLimits.Lamps - 1, _ => """{ "piece": "d", "at": 5 }""");
+                AddCopies(s["forests"]!, LevelLimits.Forests - 1, _ => """{ "center": [40, 40], "size": [20, 20], "count": 1 }""");
+            },
+            "$.scenery", "at most 6000"
+        },
         { "fence 3e38 long", n => n["scenery"]!["fences"] = JsonNode.Parse("""[{ "points": [[0, 10], [3e38, 10]] }]"""), "$.scenery.fences[0].points[1]", "outside the world" },
         { "fences too long in all", n => AddCopies(n["scenery"]!["fences"] = new JsonArray(), 40, _ => """{ "points": [[-20000, 3000], [20000, 3000]] }"""), "$.scenery.fences", "at most 60000" },
         { "one piece repeated in a pole line", n => n["scenery"]!["poles"]![0]!["pieces"] = new JsonArray("c", "c"), "$.scenery.poles[0].pieces", "listed twice" },
-        { "too many poles", n => AddCopies(n["scenery"]!["poles"]!, 400, _ => """{ "spacing": 5 }"""), "$.scenery.poles", "at most 10000" },
+        {
+            "too many poles", n =>
+            {
+                LevelFixture.Piece(n, "ai1")["length"] = 2000;
+                AddCopies(n["scenery"]!["poles"]!, 11, _ => """{ "pieces": ["ai1"], "spacing": 5 }""");
+            },
+            "$.scenery.poles", "at most 4000"
+        },
         { "text longer than any name", n => n["name"] = new string('n', 3000), "$.name", "longer than 2000" },
     };
 

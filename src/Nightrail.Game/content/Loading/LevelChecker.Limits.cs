@@ -45,12 +45,13 @@ internal sealed partial class LevelChecker
     private void CheckSceneryLimits()
     {
         var s = level.Scenery;
-        var lists = new (string Name, int Count)[]
+        var lists = new (string Name, int Count, int Cap)[]
         {
-            ("hills", s.Hills.Count), ("trees", s.Trees.Count), ("forests", s.Forests.Count), ("houses", s.Houses.Count), ("roads", s.Roads.Count),
-            ("stations", s.Stations.Count), ("lamps", s.Lamps.Count), ("poles", s.Poles.Count), ("fences", s.Fences.Count),
+            ("hills", s.Hills.Count, Hills), ("trees", s.Trees.Count, Trees), ("forests", s.Forests.Count, Forests), ("houses", s.Houses.Count, Houses),
+            ("roads", s.Roads.Count, Roads), ("stations", s.Stations.Count, Stations), ("lamps", s.Lamps.Count, Lamps), ("poles", s.Poles.Count, PoleLines),
+            ("fences", s.Fences.Count, Fences),
         };
-        foreach (var (name, count) in lists) Count($"$.scenery.{name}", count, SceneryOfAKind, name);
+        foreach (var (name, count, cap) in lists) Count($"$.scenery.{name}", count, cap, name == "poles" ? "pole lines" : name);
         Count("$.scenery", lists.Sum(l => (long)l.Count), SceneryItems, "scenery items together");
         Count("$.scenery.forests", s.Forests.Sum(f => (long)Math.Max(0, f.Count)), ForestTrees, "trees in all forests together");
 

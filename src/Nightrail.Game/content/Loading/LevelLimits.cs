@@ -1,9 +1,10 @@
 namespace Nightrail.Game.Content;
 
 /// <summary>
-/// The most a level file may ask for. Each is well over ten times what the largest shipped level uses (the
+/// The most a level file may ask for. Each is about ten times or more what the largest shipped level uses (the
 /// figure in brackets), so new content stays far below them; they exist so a small hostile or mistyped file
-/// cannot make loading or building the scene run without end or exhaust memory.
+/// cannot make loading or building the scene run without end or exhaust memory. A file at every limit at once
+/// loads in well under a second and builds in a few seconds.
 /// </summary>
 public static class LevelLimits
 {
@@ -40,14 +41,38 @@ public static class LevelLimits
     /// <summary>Actors all population spawners place together (76).</summary>
     public const int PopulationActors = 1_000;
 
-    /// <summary>Items in one scenery list: hills, trees, forests, houses, roads, stations, lamps, poles, fences (332 houses).</summary>
-    public const int SceneryOfAKind = 4_000;
+    /// <summary>Hills (22).</summary>
+    public const int Hills = 300;
+
+    /// <summary>Single trees (30).</summary>
+    public const int Trees = 1_000;
+
+    /// <summary>Forests (30).</summary>
+    public const int Forests = 300;
+
+    /// <summary>Houses (332).</summary>
+    public const int Houses = 4_000;
+
+    /// <summary>Roads (6).</summary>
+    public const int Roads = 100;
+
+    /// <summary>Stations (2).</summary>
+    public const int Stations = 50;
+
+    /// <summary>Lamp posts (36).</summary>
+    public const int Lamps = 500;
+
+    /// <summary>Telegraph pole lines (2).</summary>
+    public const int PoleLines = 50;
+
+    /// <summary>Fences (3).</summary>
+    public const int Fences = 100;
 
     /// <summary>Scenery items of every kind together (373).</summary>
-    public const int SceneryItems = 8_000;
+    public const int SceneryItems = 6_000;
 
-    /// <summary>Trees all forests scatter together (2,640).</summary>
-    public const int ForestTrees = 40_000;
+    /// <summary>Trees all forests scatter together (2,640); each costs the scene build about as much as a house.</summary>
+    public const int ForestTrees = 20_000;
 
     /// <summary>Points of one road or fence (5).</summary>
     public const int PathPoints = 500;
@@ -56,7 +81,7 @@ public static class LevelLimits
     public const float PathLength = 60_000f;
 
     /// <summary>Telegraph poles all pole lines stand together, from their length and spacing (278).</summary>
-    public const int Poles = 10_000;
+    public const int Poles = 4_000;
 
     /// <summary>How far from the origin anything in the world may lie, each way (4,171 units).</summary>
     public const float Extent = 40_000f;
