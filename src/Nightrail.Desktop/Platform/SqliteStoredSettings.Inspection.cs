@@ -67,6 +67,11 @@ public sealed partial class SqliteStoredSettings
         {
             throw Unavailable(e, path, opening: true);
         }
+        catch (Exception e) when (IsDiskFull(e))
+        {
+            // The copy goes to the temp folder, so it is that disk which is full.
+            throw new StoreUnavailableException(StoreUnavailableReason.DiskFull, path, $"it can't be checked: the temp folder {Path.GetTempPath()} has no room for a copy", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException(StoreUnavailableReason.Unreadable, path, $"it can't be read: {e.Message}", e);

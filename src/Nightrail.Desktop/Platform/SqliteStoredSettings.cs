@@ -247,7 +247,7 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException(StoreUnavailableReason.Unreadable, path, $"its folder can't be created: {e.Message}", e);
+            throw new StoreUnavailableException(IsDiskFull(e) ? StoreUnavailableReason.DiskFull : StoreUnavailableReason.Unreadable, path, $"its folder can't be created: {e.Message}", e);
         }
     }
 
@@ -330,6 +330,10 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
             throw new StoreUnavailableException(StoreUnavailableReason.Damaged, path, "its settings table is missing or altered");
     }
 
+    /// <summary>No space left on the device: ENOSPC on Unix, ERROR_DISK_FULL or ERROR_HANDLE_DISK_FULL on Windows.</summary>
+    internal static bool IsDiskFull(Exception e) =>
+        e is IOException && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 0x70 or 0x27 : e.HResult == 28);
+
     internal static StoreUnavailableException Unavailable(SqliteException e, string path, bool opening)
     {
         var reason = (e.SqliteErrorCode & 0xFF) switch
@@ -341,7 +345,10 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
                 or SQLitePCL.raw.SQLITE_AUTH => StoreUnavailableReason.Unreadable,
             _ => opening ? StoreUnavailableReason.Unreadable : StoreUnavailableReason.AccessFailed,
         };
-        return new StoreUnavailableException(reason, path, e.Message.TrimEnd('.'), e);
+        var detail = reason == StoreUnavailableReason.DiskFull
+            ? $"the disk that holds {Path.GetDirectoryName(path)} has no room left: {e.Message.TrimEnd('.')}"
+            : e.Message.TrimEnd('.');
+        return new StoreUnavailableException(reason, path, detail, e);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -60,8 +60,9 @@ public sealed class StoreRefusalTests : IDisposable
         var error = SqliteStoredSettings.Unavailable(new SqliteException("database or disk is full", SQLitePCL.raw.SQLITE_FULL), "/saves/nightrail.db", opening: true);
 
         Assert.Equal(StoreUnavailableReason.DiskFull, error.Reason);
-        Assert.Contains("disk that holds the save file /saves/nightrail.db is full", error.Message);
+        Assert.Contains("a disk is full (the disk that holds /saves has no room left", error.Message);
         Assert.DoesNotContain("read and write", error.Message);
+        Assert.True(SqliteStoredSettings.IsDiskFull(new IOException("No space left on device", OperatingSystem.IsWindows() ? unchecked((int)0x80070070) : 28)));
     }
 
     private void Make(string path, string state)
