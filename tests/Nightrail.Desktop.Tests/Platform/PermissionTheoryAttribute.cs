@@ -24,7 +24,8 @@ public sealed class PermissionTheoryAttribute : TheoryAttribute
     /// <summary>Whether the effective capabilities let this process past file permissions.</summary>
     public static bool MayOverridePermissions()
     {
-        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("CapEff:", StringComparison.Ordinal));
+        const string Status = "/proc/self/status";
+        var line = File.Exists(Status) ? File.ReadLines(Status).FirstOrDefault(l => l.StartsWith("CapEff:", StringComparison.Ordinal)) : null;
         if (line is null || !ulong.TryParse(line["CapEff:".Length..].Trim(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var caps))
             return Environment.UserName == "root";
         return (caps & ((1UL << DacOverride) | (1UL << DacReadSearch))) != 0;
