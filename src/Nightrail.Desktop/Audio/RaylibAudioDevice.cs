@@ -1,4 +1,5 @@
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Audio;
@@ -39,13 +40,13 @@ public sealed class RaylibAudioDevice : IDisposable
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
-                runtime.Log("No audio device: the game runs without sound.");
+                runtime.Log(LogLevel.Warning, "No audio device: the game runs without sound.");
                 return new RaylibAudioDevice(runtime, clips, null);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            runtime.Log($"No audio device ({e.GetType().Name}: {e.Message}): the game runs without sound.");
+            runtime.Log(LogLevel.Warning, $"No audio device ({e.GetType().Name}: {e.Message}): the game runs without sound.");
             return new RaylibAudioDevice(runtime, clips, null);
         }
 

@@ -14,8 +14,8 @@ using Nightrail.Game.Services;
 namespace Nightrail.Desktop.Launch;
 
 /// <summary>
-/// The program from command line to exit: options, the save file, the shipped files, the display, then the
-/// window. Everything that can be checked before a window opens is, so a bad start ends at once with a
+/// The program from command line to exit: options and the scene, the shipped files, the display, the save file,
+/// then the window. Everything that can be checked before a window opens is, so a bad start ends at once with a
 /// message and its own exit status instead of a half-open window.
 /// </summary>
 public static class Launcher
@@ -81,10 +81,27 @@ public static class Launcher
             return ExitCode.StoreUnavailable;
         }
 
+        // The whole command line, then the display, and only then the save: a start that is refused for either
+        // must not create or change the player's save.
+        var (scene, noScene) = ChooseScene(options);
+        if (scene is null)
+        {
+            error.WriteLine(noScene);
+            return ExitCode.Usage;
+        }
+
+        if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return ExitCode.NoDisplay;
+        }
+
+        using var log = FileLogSink.Open(FileLogSink.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), error);
+        log.Line(LogLevel.Info, $"Nightrail {Version} starts in scene {scene}; save file {dataFile}.");
         SqliteStoredSettings file;
         try
         {
-            file = SqliteStoredSettings.Open(dataFile);
+            file = SqliteStoredSettings.Open(dataFile, log);
         }
         catch (StoreUnavailableException e)
         {
@@ -95,7 +112,6 @@ public static class Launcher
         using (file)
         {
             var store = new WatchedSettings(file);
-            var log = new ConsoleLogSink();
             var platform = new DesktopPlatform(log);
             using var notifier = new DBusNotifier(log, platform.ProductName);
             var events = LocalEventLog.ResolvePath(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -124,22 +140,8 @@ public static class Launcher
             // Made now, not on first use: first use can fall inside the runtime's walk over its systems.
             RenderWorld.Of(runtime);
             RenderSettings.Of(runtime);
-            GameScenes.Register(runtime);
-            ShowcaseScenes.Register(runtime);
-            var playLevel = options.Level is not null || options.Train is not null;
-            if (playLevel) InGameStart.Prepare(runtime, options.Level, options.Train);
-            var scene = options.Scene ?? (playLevel ? GameScenes.InGame : GameScenes.StartScene(runtime)) ?? ShowcaseScenes.Showcase;
-            if (!runtime.Scenes.Contains(scene))
-            {
-                error.WriteLine($"There is no scene '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");
-                return ExitCode.Usage;
-            }
-
-            if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
-            {
-                error.WriteLine(noDisplay);
-                return ExitCode.NoDisplay;
-            }
+            Register(runtime);
+            if (options.Level is not null || options.Train is not null) InGameStart.Prepare(runtime, options.Level, options.Train);
 
             GameWindow window;
             try
@@ -169,6 +171,24 @@ public static class Launcher
                 return exit;
             }
         }
+    }
+
+    /// <summary>The scene the command line asks for, or the first one, checked against the scenes there are.</summary>
+    private static (string? Scene, string? Problem) ChooseScene(ProgramOptions options)
+    {
+        // Only the names are wanted: a runtime of its own, with no save behind it, registers them.
+        var names = new Runtime(new RuntimeOptions { Log = new MemoryLogSink() });
+        Register(names);
+        var playLevel = options.Level is not null || options.Train is not null;
+        var scene = options.Scene ?? (playLevel ? GameScenes.InGame : GameScenes.StartScene(names)) ?? ShowcaseScenes.Showcase;
+        if (names.Scenes.Contains(scene)) return (scene, null);
+        return (null, $"There is no scene '{scene}'. Scenes: {string.Join(", ", names.Scenes.Names.Order(StringComparer.Ordinal))}.");
+    }
+
+    private static void Register(Runtime runtime)
+    {
+        GameScenes.Register(runtime);
+        ShowcaseScenes.Register(runtime);
     }
 
     private static string Version =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Nightrail.Engine.Diagnostics;
 using Nightrail.Engine.Storage;
 
 namespace Nightrail.Desktop.Platform;
@@ -20,7 +21,7 @@ namespace Nightrail.Desktop.Platform;
 /// the first WAL access it means no shared-memory index file is needed. After a crash the -wal file
 /// holds the latest commits and belongs with the save; a clean Dispose folds it back into the file.
 /// </remarks>
-public sealed class SqliteStoredSettings : IStoredSettings, IDisposable
+public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
 {
     public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(3);
 
@@ -82,14 +83,20 @@ public sealed class SqliteStoredSettings : IStoredSettings, IDisposable
     public string FilePath { get; }
 
     /// <summary>Opens the save file at <paramref name="filePath"/>, creating it and its folder if missing.</summary>
+    /// <param name="filePath">The save file.</param>
+    /// <param name="log">Told when an empty file is set up as a new save.</param>
     /// <exception cref="StoreUnavailableException">The file is damaged, in use, unreadable or not a save file.</exception>
-    public static SqliteStoredSettings Open(string filePath) => Open(filePath, DefaultBusyTimeout);
+    public static SqliteStoredSettings Open(string filePath, ILogSink? log = null) => Open(filePath, DefaultBusyTimeout, log);
 
-    internal static SqliteStoredSettings Open(string filePath, TimeSpan busyTimeout)
+    internal static SqliteStoredSettings Open(string filePath, TimeSpan busyTimeout, ILogSink? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         var path = Path.GetFullPath(filePath);
         PrepareFolder(path);
+
+        // Every check that can refuse the file runs on a copy, before anything can write the file itself: a file
+        // that is refused, and whatever -wal or -journal lies beside it, stays byte for byte as it was.
+        var fresh = Inspect(path, log);
 
         var connection = new SqliteConnection(ConnectionString(path, busyTimeout));
         try
@@ -100,11 +107,6 @@ public sealed class SqliteStoredSettings : IStoredSettings, IDisposable
             // Locking mode first: it must be in force before the first WAL access to do without shared memory.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             Execute(connection, $"PRAGMA busy_timeout = {busyMilliseconds}");
-
-            // Only reads until the file is known to be a sound save of ours: a file that is not must be left
-            // byte for byte as it was, and switching it to WAL would already rewrite its header.
-            var fresh = IsFresh(connection, path);
-            CheckIntegrity(connection, path);
             ConfigureJournal(connection, path, busyMilliseconds);
             if (fresh)
                 Execute(connection, CreateSchema);
@@ -245,7 +247,7 @@ public sealed class SqliteStoredSettings : IStoredSettings, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException(StoreUnavailableReason.Unreadable, path, $"its folder can't be created: {e.Message}", e);
+            throw new StoreUnavailableException(IsDiskFull(e) ? StoreUnavailableReason.DiskFull : StoreUnavailableReason.Unreadable, path, $"its folder can't be created: {e.Message}", e);
         }
     }
 
@@ -328,17 +330,25 @@ public sealed class SqliteStoredSettings : IStoredSettings, IDisposable
             throw new StoreUnavailableException(StoreUnavailableReason.Damaged, path, "its settings table is missing or altered");
     }
 
-    private static StoreUnavailableException Unavailable(SqliteException e, string path, bool opening)
+    /// <summary>No space left on the device: ENOSPC on Unix, ERROR_DISK_FULL or ERROR_HANDLE_DISK_FULL on Windows.</summary>
+    internal static bool IsDiskFull(Exception e) =>
+        e is IOException && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 0x70 or 0x27 : e.HResult == 28);
+
+    internal static StoreUnavailableException Unavailable(SqliteException e, string path, bool opening)
     {
         var reason = (e.SqliteErrorCode & 0xFF) switch
         {
             SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB => StoreUnavailableReason.Damaged,
             SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => StoreUnavailableReason.Locked,
+            SQLitePCL.raw.SQLITE_FULL => StoreUnavailableReason.DiskFull,
             SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_CANTOPEN
                 or SQLitePCL.raw.SQLITE_AUTH => StoreUnavailableReason.Unreadable,
             _ => opening ? StoreUnavailableReason.Unreadable : StoreUnavailableReason.AccessFailed,
         };
-        return new StoreUnavailableException(reason, path, e.Message.TrimEnd('.'), e);
+        var detail = reason == StoreUnavailableReason.DiskFull
+            ? $"the disk that holds {Path.GetDirectoryName(path)} has no room left: {e.Message.TrimEnd('.')}"
+            : e.Message.TrimEnd('.');
+        return new StoreUnavailableException(reason, path, detail, e);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

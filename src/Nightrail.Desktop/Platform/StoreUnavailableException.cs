@@ -30,6 +30,9 @@ public sealed class StoreUnavailableException : Exception
             $"The save file {filePath} can't be opened for reading and writing ({detail}). " +
             "Check that you may read and write both the file and its folder, and that the path names a file and not a folder; " +
             "or start the game with --data-dir pointing at another folder.",
+        StoreUnavailableReason.DiskFull =>
+            $"The save file {filePath} can't be opened because a disk is full ({detail}). Nightrail has not changed it. " +
+            "Free some space on that disk and start the game again, or start it with --data-dir pointing at a folder on another disk.",
         StoreUnavailableReason.Unrecognised =>
             $"The file {filePath} is not a save file this version of Nightrail can use ({detail}). Nightrail has not changed it. " +
             "If it belongs to a newer version of the game, use that version; otherwise move the file somewhere else, " +

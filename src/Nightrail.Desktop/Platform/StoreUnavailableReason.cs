@@ -15,6 +15,9 @@ public enum StoreUnavailableReason
     /// <summary>A sound database, but not a save file this version of the game knows.</summary>
     Unrecognised,
 
+    /// <summary>The disk that holds the file has no room left.</summary>
+    DiskFull,
+
     /// <summary>The file opened, but a later read or write failed (full disk, I/O error).</summary>
     AccessFailed,
 }

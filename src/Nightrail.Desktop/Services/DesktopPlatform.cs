@@ -74,7 +74,7 @@ public sealed class DesktopPlatform : IPlatformServices
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Line($"Could not open '{target.AbsoluteUri}': {e.Message}");
+            log.Line(LogLevel.Warning, $"Could not open '{target.AbsoluteUri}': {e.Message}");
             return false;
         }
     }

@@ -106,6 +106,8 @@ public sealed class Runtime
 
     public void Log(string line) => log.Line(line);
 
+    public void Log(Diagnostics.LogLevel level, string line) => log.Line(level, line);
+
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem
@@ -262,7 +264,7 @@ public sealed class Runtime
     {
         if (!Scenes.Contains(name))
         {
-            Log($"Scene '{name}' is not registered.");
+            Log(Diagnostics.LogLevel.Warning, $"Scene '{name}' is not registered.");
             return;
         }
 
@@ -372,7 +374,7 @@ public sealed class Runtime
     }
 
     internal void ReportException(Exception e, Component source) =>
-        Log($"{e.GetType().Name} in {source.GetType().Name}{(source.IsDestroyed ? "" : $" of '{source.Object.Name}'")}: {e.Message}");
+        Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} in {source.GetType().Name}{(source.IsDestroyed ? "" : $" of '{source.Object.Name}'")}: {e.Message}");
 
     private SceneObject Copy(SceneObject original, SceneObject? parent, Action<SceneObject>? place)
     {

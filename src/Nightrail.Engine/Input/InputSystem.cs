@@ -189,7 +189,7 @@ public sealed class InputSystem : IEngineSystem
         }
         catch (Exception e) when (!runtime.RethrowComponentExceptions)
         {
-            runtime.Log($"{e.GetType().Name} while picking a tap at {position}: {e.Message}");
+            runtime.Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} while picking a tap at {position}: {e.Message}");
             return;
         }
 

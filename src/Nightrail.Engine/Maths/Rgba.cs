@@ -14,7 +14,7 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     public static Rgba FromHex(string hex, float alpha = 1f)
     {
         var s = hex.StartsWith('#') ? hex[1..] : hex;
-        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
             throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
         if (s.Length == 6) v = (v << 8) | 0xFF;
         var a = ((v & 0xFF) / 255f) * alpha;

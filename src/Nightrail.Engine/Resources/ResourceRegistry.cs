@@ -15,7 +15,7 @@ public sealed class ResourceRegistry(Runtime runtime)
     public T? Load<T>(string name) where T : class
     {
         if (items.TryGetValue(name, out var item) && item is T match) return match;
-        runtime.Log($"Resource '{name}' of kind {typeof(T).Name} not found.");
+        runtime.Log(Diagnostics.LogLevel.Warning, $"Resource '{name}' of kind {typeof(T).Name} not found.");
         return null;
     }
 }

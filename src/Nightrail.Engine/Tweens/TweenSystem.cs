@@ -112,7 +112,7 @@ public sealed class TweenSystem : IEngineSystem
         }
         catch (Exception e) when (!runtime.RethrowComponentExceptions)
         {
-            runtime.Log($"{e.GetType().Name} in the completion of a tween of '{tween.Target.Name}': {e.Message}");
+            runtime.Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} in the completion of a tween of '{tween.Target.Name}': {e.Message}");
         }
     }
 

@@ -84,13 +84,14 @@ public sealed class StoreOpeningTests : IDisposable
         Assert.Contains(path, error.Message);
     }
 
-    [NotRootTheory]
+    [PermissionTheory]
     [UnsupportedOSPlatform("windows")]
     [InlineData("file without read permission")]
     [InlineData("read-only file")]
     [InlineData("read-only folder")]
     public void FileWithoutPermissionsIsReportedAndLeftAsItWas(string denial)
     {
+        Assert.False(PermissionTheoryAttribute.MayOverridePermissions(), "This process may override file permissions, so it can't test them; CI must drop CAP_DAC_OVERRIDE and CAP_DAC_READ_SEARCH (see .ci/run).");
         var path = folder.File("nightrail.db");
         using (var store = SqliteStoredSettings.Open(path))
             store.SetString("name", "Ada");

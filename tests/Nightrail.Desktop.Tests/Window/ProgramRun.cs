@@ -9,23 +9,26 @@ public static class ProgramRun
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Nightrail.dll");
 
-    /// <summary>Runs <c>dotnet Nightrail.dll</c> with the arguments, optionally under xvfb-run; never waits past the limit.</summary>
+    // The program's log goes under the XDG state folder; keep the tests' logs out of the user's own.
+    private static readonly string StateFolder = Path.Combine(Path.GetTempPath(), "nightrail-test-state");
+
+    /// <summary>
+    /// Runs <c>dotnet Nightrail.dll</c> with the arguments, optionally on a virtual display of its own; never waits
+    /// past the limit. Unless <paramref name="environment"/> says otherwise, the log goes to a folder of the tests.
+    /// </summary>
     public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        using var display = underXvfb ? VirtualDisplay.Start() : null;
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (underXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
-
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["XDG_STATE_HOME"] = StateFolder;
+        if (display is not null) start.Environment["DISPLAY"] = display.Name;
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(key);
@@ -44,10 +47,10 @@ public static class ProgramRun
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>How a window can be had here: the current display, a virtual one, or none.</summary>
+    /// <summary>How a window can be had here: the current display, a virtual one (Xvfb), or none.</summary>
     public static DisplayKind Display =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? DisplayKind.Current
-        : OnPath("xvfb-run") ? DisplayKind.Xvfb
+        : OnPath("Xvfb") ? DisplayKind.Xvfb
         : DisplayKind.None;
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);

@@ -1,3 +1,4 @@
+using Nightrail.Desktop.Platform;
 using Nightrail.Desktop.Tests.Platform;
 
 namespace Nightrail.Desktop.Tests.Window;
@@ -13,7 +14,6 @@ public class ProgramTests
         { "screenshot that is not a PNG", ["--screenshot", "shot.jpg"], 2, "PNG" },
         { "frames that are not a number", ["--frames", "many"], 2, "--frames" },
         { "unknown scene", ["--scene", "Moon"], 2, "There is no scene 'Moon'. Scenes: " },
-        { "damaged save", ["--frames", "1"], 3, "nightrail.db is damaged" },
     };
 
     [Theory]
@@ -22,17 +22,75 @@ public class ProgramTests
     {
         using var temp = new TempFolder();
         var data = temp.File("data");
-        if (why == "damaged save")
-        {
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "nightrail.db"), "this is not a database, only text long enough to look like a file header");
-        }
 
-        var (code, output, error) = ProgramRun.Run([.. args, "--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var (code, output, error) = ProgramRun.Run([.. args, "--data-dir", data], NoDisplay);
 
         Assert.True(code == exit, $"{why}: exit {code}, expected {exit}.\n{output}\n{error}");
         Assert.Contains(message, error);
     }
+
+    [Theory]
+    [InlineData("a bad scene", 2)]
+    [InlineData("no display", 5)]
+    public void A_start_refused_before_the_window_leaves_no_save_behind(string why, int exit)
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        string[] args = why == "a bad scene" ? ["--level", "3", "--train", "2", "--scene", "Moon"] : ["--level", "3", "--train", "2"];
+
+        var (code, output, error) = ProgramRun.Run([.. args, "--data-dir", data], NoDisplay);
+
+        Assert.True(code == exit, $"{why}: exit {code}, expected {exit}.\n{output}\n{error}");
+        Assert.False(Directory.Exists(data), $"{why}: the save folder was made: {string.Join(", ", Directory.Exists(data) ? Directory.GetFiles(data) : [])}");
+    }
+
+    [Fact]
+    public void A_bad_scene_is_a_bad_command_line_even_while_the_save_is_in_use()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        using var held = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName));
+        held.SetInt("Level", 7);
+
+        var (code, output, error) = ProgramRun.Run(["--scene", "Moon", "--level", "3", "--data-dir", data], NoDisplay);
+
+        Assert.True(code == 2, $"exit {code}, expected 2.\n{output}\n{error}");
+        Assert.Equal(7, held.GetInt("Level"));
+    }
+
+    [WindowFact]
+    public void A_damaged_save_stops_the_start_with_its_message()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "nightrail.db"), "this is not a database, only text long enough to look like a file header");
+
+        var (code, output, error) = ProgramRun.Run(["--frames", "1", "--data-dir", data], underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
+
+        Assert.True(code == 3, $"exit {code}, expected 3.\n{output}\n{error}");
+        Assert.Contains("nightrail.db is damaged", error);
+    }
+
+    [WindowFact]
+    public void Debug_lines_go_to_the_log_file_and_only_warnings_to_the_terminal()
+    {
+        using var temp = new TempFolder();
+        var state = temp.File("state");
+
+        var (code, output, error) = ProgramRun.Run(
+            ["--scene", "Menu", "--frames", "20", "--data-dir", temp.File("data")],
+            new Dictionary<string, string?> { ["XDG_STATE_HOME"] = state },
+            underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
+
+        Assert.True(code == 0, $"exit {code}.\n{output}\n{error}");
+        var log = File.ReadAllLines(Path.Combine(state, "nightrail", FileLogSink.FileName));
+        Assert.Contains(log, l => l.EndsWith(" debug MusicOn", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains(" info Nightrail ", StringComparison.Ordinal));
+        foreach (var quiet in new[] { "MusicOn", "SoundOn", "Start-of-menu ad" }) Assert.DoesNotContain(quiet, error);
+    }
+
+    private static Dictionary<string, string?> NoDisplay => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Fact]
     public void Help_lists_every_option_and_needs_no_display()

@@ -34,8 +34,9 @@ public class ReminderWindowTests
         var (exit, output, error) = RunWithReminder(temp, "unix:path=" + temp.File("no-bus"));
 
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
-        Assert.Single(error.Split('\n'), l => l.StartsWith("Desktop notifications are off", StringComparison.Ordinal));
-        Assert.Contains("Toast: Today Reward: Today Reward is available Tap to play and claim", error, StringComparison.Ordinal);
+        var log = File.ReadAllLines(Path.Combine(temp.File("state"), "nightrail", FileLogSink.FileName));
+        Assert.Single(log, l => l.Contains("Desktop notifications are off", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("Toast: Today Reward: Today Reward is available Tap to play and claim", StringComparison.Ordinal));
     }
 
     // A save file holding one reminder due five seconds from now (well after the window opens), and a run of about twelve seconds.
@@ -54,7 +55,7 @@ public class ReminderWindowTests
 
         return ProgramRun.Run(
             ["--frames", "720", "--data-dir", data],
-            new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = busAddress },
+            new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = busAddress, ["XDG_STATE_HOME"] = temp.File("state") },
             underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
     }
 }

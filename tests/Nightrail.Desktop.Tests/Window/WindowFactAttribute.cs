@@ -9,6 +9,6 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (ProgramRun.Display == DisplayKind.None && !ProgramRun.InCi)
-            Skip = "No display here (DISPLAY is unset and xvfb-run is not installed); install xvfb to run the window test.";
+            Skip = "No display here (DISPLAY is unset and Xvfb is not installed); install xvfb to run the window test.";
     }
 }

@@ -12,15 +12,15 @@ public class LevelLoaderTests
         // Shape of the file itself.
         { "missing name", n => n.AsObject().Remove("name"), "$", "'name'" },
         { "misspelt field", n => LevelFixture.Piece(n, "a")["lenght"] = 5, "$.track.pieces[0]", "lenght" },
-        { "wrong type", n => n["level"] = "three", "$.level", "could not be converted" },
+        { "wrong type", n => n["level"] = "three", "$.level", "is not a whole number" },
         { "colour that does not parse", n => n["look"]!["fog"] = "#12", "$.look.fog", "does not parse" },
         { "vector of the wrong size", n => n["ghosts"]!["min"] = new JsonArray(1, 2, 3), "$.ghosts.min", "2 numbers" },
-        { "unknown shape", n => LevelFixture.Piece(n, "a")["shape"] = "spiral", "$.track.pieces[0].shape", "could not be converted" },
+        { "unknown shape", n => LevelFixture.Piece(n, "a")["shape"] = "spiral", "$.track.pieces[0].shape", "is not one of straight, curve" },
         // Values out of range.
         { "level number", n => n["level"] = 21, "$.level", "0 to 20" },
         { "day time", n => n["look"]!["time"] = "14:00", "$.look.time", "night time" },
         { "fog ends before it starts", n => n["look"]!["fogEnd"] = 30, "$.look.fogEnd", "beyond fogStart" },
-        { "negative length", n => LevelFixture.Piece(n, "c")["length"] = -5, "$.track.pieces[2].length (piece 'c')", "longer than 0" },
+        { "negative length", n => LevelFixture.Piece(n, "c")["length"] = -5, "$.track.pieces[2].length (piece 'c')", "at least 1" },
         { "curve without radius", n => LevelFixture.Piece(n, "b").AsObject().Remove("radius"), "$.track.pieces[1].radius (piece 'b')", "needs a radius" },
         { "straight with an angle", n => LevelFixture.Piece(n, "c")["angle"] = 10, "$.track.pieces[2] (piece 'c')", "no radius, angle" },
         { "short start", n => LevelFixture.Piece(n, "a")["length"] = 20, "$.track.start (piece 'a')", "at least 30" },
@@ -54,7 +54,60 @@ public class LevelLoaderTests
         { "AI train on the player's line", n => n["devices"]!["aiTrains"]![0]!["track"] = "c", "$.devices.aiTrains[0].track (AI train 'ai')", "player's line" },
         { "hill over the line", n => n["scenery"]!["hills"] = JsonNode.Parse("""[{ "position": [0, 20], "radius": 10, "height": 5 }]"""), "$.scenery.hills[0].position", "stands on the line" },
         { "pole line on an unknown piece", n => n["scenery"]!["poles"]![0]!["pieces"] = new JsonArray("zz"), "$.scenery.poles[0].pieces", "unknown piece 'zz'" },
+        // A null where a list wants an entry.
+        { "null piece", n => n["track"]!["pieces"]!.AsArray().Add(null), "$.track.pieces[7]", "holds null" },
+        { "null in a pole line's pieces", n => n["scenery"]!["poles"]![0]!["pieces"] = new JsonArray("a", null), "$.scenery.poles[0].pieces[1]", "holds null" },
+        { "null signal", n => n["devices"]!["aiTrains"]![0]!["signals"]!.AsArray().Add(null), "$.devices.aiTrains[0].signals[1]", "holds null" },
+        { "null in a vector", n => n["ghosts"]!["min"] = new JsonArray(1, null), "$.ghosts.min[1]", "holds null" },
+        // Numbers that are not finite, or too small to lay.
+        { "house turned 1e308 degrees", n => n["scenery"]!["houses"]![0]!["rotation"] = 1e308, "$.scenery.houses[0].rotation", "finite" },
+        { "moon at azimuth 1e308", n => n["look"]!["moon"] = JsonNode.Parse("""{ "azimuth": -1e308 }"""), "$.look.moon.azimuth", "finite" },
+        { "ghost bounds of 1e308", n => n["ghosts"]!["max"] = new JsonArray(1e308, 0), "$.ghosts.max", "finite" },
+        { "ghost bounds spanning all floats", n => n["ghosts"]!["min"] = new JsonArray(-3e38, 0), "$.ghosts.min", "outside the world" },
+        { "house turned 1e30 degrees", n => n["scenery"]!["houses"]![0]!["rotation"] = 1e30, "$.scenery.houses[0].rotation", "at most 720" },
+        { "piece 1e-30 long", n => LevelFixture.Piece(n, "c")["length"] = 1e-30, "$.track.pieces[2].length (piece 'c')", "at least 1" },
+        { "arc of 1e-45 degrees", n => LevelFixture.Piece(n, "b")["angle"] = 1e-45, "$.track.pieces[1].angle (piece 'b')", "along its arc" },
+        { "blank inside a colour", n => n["look"]!["fog"] = "# ABCDE", "$.look.fog", "does not parse" },
+        // Counts and extent past what any level needs.
+        { "too many pieces", n => AddCopies(n["track"]!["pieces"]!, LevelLimits.Pieces, i => $$"""{ "id": "p{{i}}", "shape": "straight", "length": 10 }"""), "$.track.pieces", "at most 400" },
+        { "too many junctions", n => AddCopies(n["track"]!["junctions"]!, LevelLimits.Junctions, _ => n["track"]!["junctions"]![0]!.ToJsonString()), "$.track.junctions", "at most 100" },
+        { "track too long in all", n => AddCopies(n["track"]!["pieces"]!, 31, i => $$"""{ "id": "p{{i}}", "shape": "straight", "length": 2000 }"""), "$.track.pieces", "at most 60000" },
+        { "too many AI trains", n => AddCopies(n["devices"]!["aiTrains"]!, LevelLimits.AiTrains, _ => n["devices"]!["aiTrains"]![0]!.ToJsonString()), "$.devices.aiTrains", "at most 20" },
+        { "too many ghosts from spawners", n => AddCopies(n["ghosts"]!["populations"]!, 5, i => $$"""{ "id": "pp{{i}}", "piece": "c", "at": 30, "goal": 200 }"""), "$.ghosts.populations", "at most 1000" },
+        { "too many forest trees", n => AddCopies(n["scenery"]!["forests"]!, 4, _ => """{ "center": [40, 40], "size": [20, 20], "count": 5000 }"""), "$.scenery.forests", "at most 20000" },
+        { "too many lamps", n => AddCopies(n["scenery"]!["lamps"]!, LevelLimits.Lamps, _ => """{ "piece": "d", "at": 5 }"""), "$.scenery.lamps", "at most 500" },
+        {
+            "too much scenery in all", n =>
+            {
+                // Each list at its own limit or under it; together past the limit for all.
+                var s = n["scenery"]!;
+                AddCopies(s["houses"]!, LevelLimits.Houses - 1, i => $$"""{ "position": [{{-30 - i % 50}}, {{60 + i / 50}}] }""");
+                AddCopies(s["trees"] ??= new JsonArray(), LevelLimits.Trees, _ => """{ "position": [-30, 60] }""");
+                AddCopies(s["hills"] ??= new JsonArray(), LevelLimits.Hills, _ => """{ "position": [-300, 60], "radius": 5, "height": 5 }""");
+                AddCopies(s["lamps"]!, LevelLimits.Lamps - 1, _ => """{ "piece": "d", "at": 5 }""");
+                AddCopies(s["forests"]!, LevelLimits.Forests - 1, _ => """{ "center": [40, 40], "size": [20, 20], "count": 1 }""");
+            },
+            "$.scenery", "at most 6000"
+        },
+        { "fence 3e38 long", n => n["scenery"]!["fences"] = JsonNode.Parse("""[{ "points": [[0, 10], [3e38, 10]] }]"""), "$.scenery.fences[0].points[1]", "outside the world" },
+        { "fences too long in all", n => AddCopies(n["scenery"]!["fences"] = new JsonArray(), 40, _ => """{ "points": [[-20000, 3000], [20000, 3000]] }"""), "$.scenery.fences", "at most 60000" },
+        { "one piece repeated in a pole line", n => n["scenery"]!["poles"]![0]!["pieces"] = new JsonArray("c", "c"), "$.scenery.poles[0].pieces", "listed twice" },
+        {
+            "too many poles", n =>
+            {
+                LevelFixture.Piece(n, "ai1")["length"] = 2000;
+                AddCopies(n["scenery"]!["poles"]!, 11, _ => """{ "pieces": ["ai1"], "spacing": 5 }""");
+            },
+            "$.scenery.poles", "at most 4000"
+        },
+        { "text longer than any name", n => n["name"] = new string('n', 3000), "$.name", "longer than 2000" },
     };
+
+    /// <summary>Appends <paramref name="count"/> entries made by <paramref name="entry"/> to a list of the tree.</summary>
+    private static void AddCopies(JsonNode list, int count, Func<int, string> entry)
+    {
+        for (var i = 0; i < count; i++) list.AsArray().Add(JsonNode.Parse(entry(i)));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -65,6 +118,40 @@ public class LevelLoaderTests
         Assert.Contains(place, e.Place);
         Assert.Contains(problem, e.Problem);
         Assert.Equal($"{File}: {e.Place}: {e.Problem}", e.Message);
+        Assert.DoesNotMatch(@"\b(System|Nightrail)\.", e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"level\": 3,", "\"level\": 3, \"level\": 4,", "$.level")]
+    [InlineData("\"length\": 40,", "\"length\": 40, \"length\": 2000,", "$.track.pieces[0].length")]
+    [InlineData("\"time\": \"23:00\"", "\"time\": \"23:00\", \"fog\": \"#000000\", \"fog\": \"#FFFFFF\"", "$.look.fog")]
+    public void A_field_given_twice_is_refused_rather_than_the_last_winning(string field, string twice, string place)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(LevelFixture.Json.Replace(field, twice, StringComparison.Ordinal), File));
+        Assert.Equal(place, e.Place);
+        Assert.Contains("given twice", e.Problem);
+    }
+
+    [Theory]
+    [InlineData("unknown next")]
+    [InlineData("unknown field")]
+    [InlineData("unknown kind")]
+    public void A_fault_echoes_only_a_short_excerpt_of_the_players_text(string where)
+    {
+        var text = new string('x', 1_500);
+        var json = LevelFixture.With(n =>
+        {
+            switch (where)
+            {
+                case "unknown next": LevelFixture.Piece(n, "d")["next"] = text; break;
+                case "unknown field": n["look"]![text] = 1; break;
+                default: n["devices"]!["messages"]![0]!["kind"] = text; break;
+            }
+        });
+
+        var e = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(json, File));
+        Assert.True(e.Message.Length < 400, e.Message);
+        Assert.Contains("xxx…", e.Message);
     }
 
     [Theory]

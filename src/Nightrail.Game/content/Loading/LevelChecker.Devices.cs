@@ -24,7 +24,7 @@ internal sealed partial class LevelChecker
         var platform = stationPiece.PointAt(Math.Clamp(station.At, 0f, stationPiece.Length), 0f);
         var distance = Vector3.Distance(here, platform);
         if (distance > station.Length / 2f + 15f)
-            throw Fail(Named("$.destination.volume", "destination", d.Id), $"is {distance:0} units from the platform of station '{station.Id}'");
+            throw Fail(Named("$.destination.volume", "destination", d.Id), $"is {distance:0} units from the platform of station '{Q(station.Id)}'");
     }
 
     private void CheckDevices()
@@ -36,7 +36,7 @@ internal sealed partial class LevelChecker
             var at = $"$.devices.messages[{i}]";
             CheckVolume($"{at}.volume", "message point", m.Id, m.Volume);
             if (!MessageKinds.Contains(m.Kind))
-                throw Fail(Named($"{at}.kind", "message point", m.Id), $"unknown kind '{m.Kind}'; use one of {string.Join(", ", MessageKinds.Where(k => k != "").Select(k => $"\"{k}\""))} or \"\"");
+                throw Fail(Named($"{at}.kind", "message point", m.Id), $"unknown kind '{Q(m.Kind)}'; use one of {string.Join(", ", MessageKinds.Where(k => k != "").Select(k => $"\"{k}\""))} or \"\"");
             if (m.Kind == "SpeedLimit" ? m.Value is < 1 or > MaxLimit : m.Value is < 0 or > MaxLimit)
                 throw Fail(Named($"{at}.value", "message point", m.Id), $"is {m.Value}; a limit is {(m.Kind == "SpeedLimit" ? 1 : 0)} to {MaxLimit}");
         }
@@ -88,11 +88,11 @@ internal sealed partial class LevelChecker
         {
             var a = list[i];
             var at = $"$.devices.aiTrains[{i}]";
-            if (!plan.TryGet(a.Track, out var piece)) throw Fail(Named($"{at}.track", "AI train", a.Id), $"unknown piece '{a.Track}'");
+            if (!plan.TryGet(a.Track, out var piece)) throw Fail(Named($"{at}.track", "AI train", a.Id), $"unknown piece '{Q(a.Track)}'");
             if (playerLine.Contains(a.Track))
-                throw Fail(Named($"{at}.track", "AI train", a.Id), $"piece '{a.Track}' is on the player's line; an AI train runs on a line of its own");
+                throw Fail(Named($"{at}.track", "AI train", a.Id), $"piece '{Q(a.Track)}' is on the player's line; an AI train runs on a line of its own");
             if (!float.IsFinite(a.At) || a.At < 0f || a.At > piece.Length)
-                throw Fail(Named($"{at}.at", "AI train", a.Id), $"is {a.At}; piece '{a.Track}' is {piece.Length:0.##} long");
+                throw Fail(Named($"{at}.at", "AI train", a.Id), $"is {a.At}; piece '{Q(a.Track)}' is {piece.Length:0.##} long");
             if (a.Cars is < 1 or > 12) throw Fail(Named($"{at}.cars", "AI train", a.Id), $"is {a.Cars}; an AI train has 1 to 12 cars");
             if (a.At < (a.Cars - 1) * AiTrainData.CarGap)
                 throw Fail(Named($"{at}.at", "AI train", a.Id), $"is {a.At}; {a.Cars} cars need at least {(a.Cars - 1) * AiTrainData.CarGap} of line behind the front");
@@ -111,7 +111,7 @@ internal sealed partial class LevelChecker
             var at = $"$.devices.triggers[{i}]";
             CheckVolume($"{at}.volume", "trigger", t.Id, t.Volume);
             if (!TriggerKinds.Contains(t.Kind))
-                throw Fail(Named($"{at}.kind", "trigger", t.Id), $"unknown kind '{t.Kind}'; use \"Gate\", \"ActivateAITrain\" or \"DeActiveAITrain\"");
+                throw Fail(Named($"{at}.kind", "trigger", t.Id), $"unknown kind '{Q(t.Kind)}'; use \"Gate\", \"ActivateAITrain\" or \"DeActiveAITrain\"");
             var target = Kind(t.Target);
             var fits = t.Kind == "Gate" ? target is "crossing" or "barrier" : target == "AI train";
             if (!fits) throw Fail(Named($"{at}.target", "trigger", t.Id), Wrong(t.Target, t.Kind == "Gate" ? "a crossing or a barrier" : "an AI train"));
@@ -137,6 +137,7 @@ internal sealed partial class LevelChecker
     /// <summary>Pieces the player's train can reach from the start, by next links and branches.</summary>
     private HashSet<string> PlayerLine()
     {
+        var branches = level.Track.Junctions.ToLookup(j => j.Piece, j => j.Branch, StringComparer.Ordinal);
         var reached = new HashSet<string>(StringComparer.Ordinal);
         var todo = new Stack<string>();
         todo.Push(level.Track.Start);
@@ -144,10 +145,7 @@ internal sealed partial class LevelChecker
         {
             if (!reached.Add(id)) continue;
             if (pieces[id].Next is { } next) todo.Push(next);
-            foreach (var j in level.Track.Junctions)
-            {
-                if (j.Piece == id) todo.Push(j.Branch);
-            }
+            foreach (var branch in branches[id]) todo.Push(branch);
         }
 
         return reached;

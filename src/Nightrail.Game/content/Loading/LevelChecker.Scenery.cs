@@ -71,12 +71,14 @@ internal sealed partial class LevelChecker
             var at = $"$.scenery.poles[{i}]";
             foreach (var id in p.Pieces)
             {
-                if (!plan.Contains(id)) throw Fail($"{at}.pieces", $"unknown piece '{id}'");
+                if (!plan.Contains(id)) throw Fail($"{at}.pieces", $"unknown piece '{Q(id)}'");
             }
 
             Range($"{at}.spacing", p.Spacing, 5f, 500f);
             Range($"{at}.offset", p.Offset, 2f, 100f);
         }
+
+        CheckPoleCount();
 
         for (var i = 0; i < s.Fences.Count; i++)
         {
@@ -86,7 +88,7 @@ internal sealed partial class LevelChecker
 
     private void Clear(string place, string what, Vector2 position, float radius)
     {
-        var distance = DistanceToLine(position);
+        var distance = line.Nearest(position, radius + LineClearance);
         if (distance < radius + LineClearance)
             throw Fail(place, $"{what} at [{position.X}, {position.Y}] stands on the line ({distance:0.#} units from it)");
     }

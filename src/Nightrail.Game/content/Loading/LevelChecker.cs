@@ -18,7 +18,7 @@ internal sealed partial class LevelChecker
     private readonly Dictionary<string, string> kinds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PieceData> pieces = new(StringComparer.Ordinal);
     private TrackPlan plan = null!;
-    private List<Vector2> lineSamples = null!;
+    private LineIndex line = null!;
 
     private LevelChecker(LevelFile level, string file)
     {
@@ -38,13 +38,15 @@ internal sealed partial class LevelChecker
     {
         if (level.Level is < 0 or > 20) throw Fail("$.level", $"is {level.Level}; levels are numbered 0 to 20");
         if (string.IsNullOrWhiteSpace(level.Name)) throw Fail("$.name", "is empty");
+        CheckLimits();
         CheckLook();
         RegisterIds();
         CheckPieces();
+        CheckTrackLength();
         CheckJunctions();
         plan = TrackPlan.Lay(level.Track);
         CheckReachedAndJoined();
-        lineSamples = plan.Samples(1f);
+        line = new LineIndex(plan.Samples(1f));
         CheckDestination();
         CheckDevices();
         CheckGhosts();
@@ -53,13 +55,13 @@ internal sealed partial class LevelChecker
 
     private LevelFormatException Fail(string place, string problem) => new(file, place, problem);
 
-    private static string Named(string path, string kind, string id) => $"{path} ({kind} '{id}')";
+    private static string Named(string path, string kind, string id) => $"{path} ({kind} '{Q(id)}')";
 
     private void CheckLook()
     {
         var look = level.Look;
         if (NightLook.HoursAfterDusk(look.Time) is null)
-            throw Fail("$.look.time", $"'{look.Time}' is not a night time \"HH:MM\" from 18:00 to 06:59");
+            throw Fail("$.look.time", $"'{Q(look.Time)}' is not a night time \"HH:MM\" from 18:00 to 06:59");
         var resolved = NightLook.Resolve(look);
         if (resolved.FogStart < 0f) throw Fail("$.look.fogStart", $"is {resolved.FogStart}; fog cannot start behind the camera");
         if (resolved.FogEnd <= resolved.FogStart || resolved.FogEnd > 5000f)
@@ -100,7 +102,7 @@ internal sealed partial class LevelChecker
             var place = indexed ? $"{path}[{i}].id" : $"{path}.id";
             var value = id(items[i]);
             if (string.IsNullOrWhiteSpace(value)) throw Fail(place, $"a {kind} needs an id");
-            if (kinds.TryGetValue(value, out var other)) throw Fail(place, $"id '{value}' is used twice (also by a {other})");
+            if (kinds.TryGetValue(value, out var other)) throw Fail(place, $"id '{Q(value)}' is used twice (also by a {other})");
             kinds[value] = kind;
         }
     }
@@ -117,7 +119,8 @@ internal sealed partial class LevelChecker
             if (p.Shape == TrackShape.Straight)
             {
                 if (p.Length is not { } length) throw Fail(Place("length"), "a straight needs a length");
-                if (length <= 0f || length > 2000f) throw Fail(Place("length"), $"is {length}; a straight is longer than 0 and at most 2000");
+                if (length < LevelLimits.MinPieceLength || length > 2000f)
+                    throw Fail(Place("length"), $"is {length}; a straight is at least {LevelLimits.MinPieceLength} and at most 2000 long");
                 if (p.Radius is not null || p.Angle is not null || p.Direction is not null)
                     throw Fail(Named(at, "piece", p.Id), "a straight has no radius, angle or direction");
             }
@@ -128,13 +131,15 @@ internal sealed partial class LevelChecker
                 if (p.Angle is not { } angle) throw Fail(Place("angle"), "a curve needs an angle");
                 if (angle <= 0f || angle > 180f) throw Fail(Place("angle"), $"is {angle}; a curve turns more than 0 and at most 180 degrees");
                 if (p.Direction is null) throw Fail(Place("direction"), "a curve needs a direction, left or right");
+                if (radius * angle * (MathF.PI / 180f) < LevelLimits.MinPieceLength)
+                    throw Fail(Place("angle"), $"is {angle}; the curve must be at least {LevelLimits.MinPieceLength} long along its arc");
                 if (p.Length is not null) throw Fail(Place("length"), "a curve's length follows from its radius and angle");
             }
 
             if (MathF.Abs(p.Rise) > 100f) throw Fail(Place("rise"), $"is {p.Rise}; a piece climbs at most 100");
             if (p.Next is { } next)
             {
-                if (!pieces.ContainsKey(next)) throw Fail(Place("next"), $"unknown piece '{next}'");
+                if (!pieces.ContainsKey(next)) throw Fail(Place("next"), $"unknown piece '{Q(next)}'");
                 if (next == p.Id) throw Fail(Place("next"), "a piece cannot lead to itself");
             }
 
@@ -142,7 +147,7 @@ internal sealed partial class LevelChecker
         }
 
         var start = level.Track.Start;
-        if (!pieces.TryGetValue(start, out var first)) throw Fail("$.track.start", $"unknown piece '{start}'");
+        if (!pieces.TryGetValue(start, out var first)) throw Fail("$.track.start", $"unknown piece '{Q(start)}'");
         if (first.Shape != TrackShape.Straight || first.Length < MinStartLength || first.Rise != 0f)
             throw Fail(Named("$.track.start", "piece", start), $"the train starts on a level straight at least {MinStartLength} units long");
         if (first.Start is not null)
@@ -158,14 +163,14 @@ internal sealed partial class LevelChecker
             var j = list[i];
             var at = $"$.track.junctions[{i}]";
             string Place(string field) => Named($"{at}.{field}", "junction", j.Id);
-            if (!pieces.TryGetValue(j.Piece, out var piece)) throw Fail(Place("piece"), $"unknown piece '{j.Piece}'");
-            if (!seen.Add(j.Piece)) throw Fail(Place("piece"), $"piece '{j.Piece}' already has a junction");
-            if (piece.Next is null) throw Fail(Place("piece"), $"piece '{j.Piece}' has no next: a junction needs the way taken without switching");
-            if (!pieces.TryGetValue(j.Branch, out var branch)) throw Fail(Place("branch"), $"unknown piece '{j.Branch}'");
-            if (j.Branch == piece.Next || j.Branch == j.Piece) throw Fail(Place("branch"), $"'{j.Branch}' must be a piece other than '{j.Piece}' and its next");
-            if (branch.Start is not null) throw Fail(Place("branch"), $"branch '{j.Branch}' starts at the end of '{j.Piece}'; leave out its start pose");
+            if (!pieces.TryGetValue(j.Piece, out var piece)) throw Fail(Place("piece"), $"unknown piece '{Q(j.Piece)}'");
+            if (!seen.Add(j.Piece)) throw Fail(Place("piece"), $"piece '{Q(j.Piece)}' already has a junction");
+            if (piece.Next is null) throw Fail(Place("piece"), $"piece '{Q(j.Piece)}' has no next: a junction needs the way taken without switching");
+            if (!pieces.TryGetValue(j.Branch, out var branch)) throw Fail(Place("branch"), $"unknown piece '{Q(j.Branch)}'");
+            if (j.Branch == piece.Next || j.Branch == j.Piece) throw Fail(Place("branch"), $"'{Q(j.Branch)}' must be a piece other than '{Q(j.Piece)}' and its next");
+            if (branch.Start is not null) throw Fail(Place("branch"), $"branch '{Q(j.Branch)}' starts at the end of '{Q(j.Piece)}'; leave out its start pose");
             if (branch.Shape == TrackShape.Curve && branch.Direction != j.Direction)
-                throw Fail(Place("direction"), $"the junction switches {Word(j.Direction)} but branch '{j.Branch}' bends {Word(branch.Direction!.Value)}");
+                throw Fail(Place("direction"), $"the junction switches {Word(j.Direction)} but branch '{Q(j.Branch)}' bends {Word(branch.Direction!.Value)}");
             if (j.Crash is { } crash && Kind(crash) != "crash point") throw Fail(Place("crash"), Wrong(crash, "a crash point"));
         }
     }
@@ -200,7 +205,7 @@ internal sealed partial class LevelChecker
         var gap = Vector3.Distance(end, to.Position);
         var turn = AngleBetween(heading, to.Rotation);
         if (gap > JointGap || turn > JointTurnDegrees)
-            throw Fail(place, $"the end of '{fromId}' does not meet the start of '{toId}' ({gap:0.##} units apart, {turn:0.#} degrees off)");
+            throw Fail(place, $"the end of '{Q(fromId)}' does not meet the start of '{Q(toId)}' ({gap:0.##} units apart, {turn:0.#} degrees off)");
     }
 
     private static float AngleBetween(Quaternion a, Quaternion b)
@@ -209,12 +214,15 @@ internal sealed partial class LevelChecker
         return 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * (180f / MathF.PI);
     }
 
+    /// <summary>The player's text as a fault echoes it: cut short.</summary>
+    private static string Q(string? text) => LevelText.Excerpt(text);
+
     private static string Word(TurnDirection d) => d == TurnDirection.Right ? "right" : "left";
 
     private string? Kind(string id) => kinds.GetValueOrDefault(id);
 
     private string Wrong(string id, string wanted) =>
-        Kind(id) is { } kind ? $"'{id}' is a {kind}, not {wanted}" : $"unknown id '{id}'; expected {wanted}";
+        Kind(id) is { } kind ? $"'{Q(id)}' is a {kind}, not {wanted}" : $"unknown id '{Q(id)}'; expected {wanted}";
 
     private void Range(string place, float value, float min, float max)
     {
@@ -223,9 +231,9 @@ internal sealed partial class LevelChecker
 
     private PlacedPiece CheckAlong(string path, string kind, string id, string pieceId, float at)
     {
-        if (!plan.TryGet(pieceId, out var piece)) throw Fail(Named($"{path}.piece", kind, id), $"unknown piece '{pieceId}'");
+        if (!plan.TryGet(pieceId, out var piece)) throw Fail(Named($"{path}.piece", kind, id), $"unknown piece '{Q(pieceId)}'");
         if (!float.IsFinite(at) || at < 0f || at > piece.Length + 0.01f)
-            throw Fail(Named($"{path}.at", kind, id), $"is {at}; piece '{pieceId}' is {piece.Length:0.##} long");
+            throw Fail(Named($"{path}.at", kind, id), $"is {at}; piece '{Q(pieceId)}' is {piece.Length:0.##} long");
         return piece;
     }
 
@@ -244,13 +252,5 @@ internal sealed partial class LevelChecker
         CheckAlong(path, kind, id, place.Piece, place.At);
         if (place.Offset is { } offset && (offset < 0f || offset > 200f))
             throw Fail(Named($"{path}.offset", kind, id), $"is {offset}; an offset is 0 to 200 units from the line");
-    }
-
-    /// <summary>Distance seen from above from <paramref name="point"/> to the nearest centre line.</summary>
-    private float DistanceToLine(Vector2 point)
-    {
-        var best = float.PositiveInfinity;
-        foreach (var s in lineSamples) best = MathF.Min(best, Vector2.DistanceSquared(s, point));
-        return MathF.Sqrt(best);
     }
 }

@@ -5,7 +5,8 @@ namespace Nightrail.Game.Content;
 
 /// <summary>
 /// How level files are read: camel-case names, enum values as names, comments and trailing commas allowed,
-/// and an unknown property is an error, so a misspelt field is caught rather than silently defaulted.
+/// an unknown property is an error, so a misspelt field is caught rather than silently defaulted, and
+/// every float must be finite.
 /// </summary>
 public static class LevelJson
 {
@@ -23,6 +24,7 @@ public static class LevelJson
             WriteIndented = true,
         };
         options.Converters.Add(new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false));
+        options.Converters.Add(new FiniteFloatJsonConverter());
         options.Converters.Add(new VectorJsonConverters.Two());
         options.Converters.Add(new VectorJsonConverters.Three());
         options.Converters.Add(new RgbaJsonConverter());

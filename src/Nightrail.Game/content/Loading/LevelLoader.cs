@@ -26,6 +26,7 @@ public static class LevelLoader
     /// <summary>Reads level JSON; <paramref name="file"/> names it in errors.</summary>
     public static LoadedLevel Parse(string json, string file)
     {
+        LevelJsonScan.Check(json, file);
         LevelFile? data;
         try
         {
@@ -33,21 +34,11 @@ public static class LevelLoader
         }
         catch (JsonException e)
         {
-            throw new LevelFormatException(file, e.Path ?? "$", Describe(e), e);
+            throw new LevelFormatException(file, LevelText.ExcerptPlace(e.Path ?? "$"), LevelJsonErrors.Describe(e), e);
         }
 
         if (data is null) throw new LevelFormatException(file, "$", "the file holds null instead of a level");
         var plan = LevelChecker.Check(data, file);
         return new LoadedLevel(file, data, plan, NightLook.Resolve(data.Look));
-    }
-
-    // The serializer's message ends with where it stopped; the place is reported apart, the line kept.
-    private static string Describe(JsonException e)
-    {
-        var message = e.Message;
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut >= 0) message = message[..cut];
-        if (e.LineNumber is { } line) message += $" (line {line + 1})";
-        return message;
     }
 }

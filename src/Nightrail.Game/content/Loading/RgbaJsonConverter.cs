@@ -12,14 +12,14 @@ internal sealed class RgbaJsonConverter : JsonConverter<Rgba>
     {
         if (reader.TokenType != JsonTokenType.String) throw new JsonException("Expected a colour \"#RRGGBB\".");
         var text = reader.GetString() ?? "";
-        if (!text.StartsWith('#')) throw new JsonException($"Colour '{text}' does not parse: expected \"#RRGGBB\" or \"#RRGGBBAA\".");
+        if (!text.StartsWith('#')) throw new JsonException($"Colour '{LevelText.Excerpt(text)}' does not parse: expected \"#RRGGBB\" or \"#RRGGBBAA\".");
         try
         {
             return Rgba.FromHex(text);
         }
         catch (FormatException)
         {
-            throw new JsonException($"Colour '{text}' does not parse: expected \"#RRGGBB\" or \"#RRGGBBAA\".");
+            throw new JsonException($"Colour '{LevelText.Excerpt(text)}' does not parse: expected \"#RRGGBB\" or \"#RRGGBBAA\".");
         }
     }
 

@@ -39,16 +39,11 @@ internal static class VectorJsonConverters
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.Number) throw new JsonException($"Expected an array of {count} numbers.");
-            if (n < count) values[n] = reader.GetSingle();
+            if (n < count) values[n] = FiniteFloatJsonConverter.Finite(ref reader);
             n++;
         }
 
         if (n != count) throw new JsonException($"Expected an array of {count} numbers, found {n}.");
-        foreach (var v in values)
-        {
-            if (!float.IsFinite(v)) throw new JsonException("Numbers must be finite.");
-        }
-
         return values;
     }
 

@@ -69,25 +69,14 @@ internal static class SceneryBuilder
     private static void Forest(LevelSite site, ForestData f)
     {
         var random = new Random(f.Seed);
-        var samples = site.Plan.Samples(2f);
+        var line = new LineIndex(site.Plan.Samples(2f));
         for (var i = 0; i < f.Count; i++)
         {
             var at = f.Center + new Vector2((random.NextSingle() - 0.5f) * f.Size.X, (random.NextSingle() - 0.5f) * f.Size.Y);
             var height = f.MinHeight + random.NextSingle() * (f.MaxHeight - f.MinHeight);
-            if (NearLine(samples, at, ForestClearance)) continue;
+            if (line.Nearest(at, ForestClearance) < ForestClearance) continue;
             Pine(site.Batch, at, height);
         }
-    }
-
-    private static bool NearLine(List<Vector2> samples, Vector2 point, float clearance)
-    {
-        var limit = clearance * clearance;
-        foreach (var s in samples)
-        {
-            if (Vector2.DistanceSquared(s, point) < limit) return true;
-        }
-
-        return false;
     }
 
     private static houseLights House(LevelSite site, HouseData h)
