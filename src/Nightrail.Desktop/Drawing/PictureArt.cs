@@ -25,6 +25,7 @@ internal static class PictureArt
         ["Horn"] = (p, px) => White(Fill(Horn(p), px)),
         ["Brake"] = (p, px) => White(Fill(MathF.Min(MathF.Abs(Circle(p, 0.62f)) - 0.11f, Box(p, new Vector2(0.11f, 0.36f))), px)),
         ["Grain"] = (p, _) => new Vector4(new Vector3(0.8f + 0.2f * Grain(p)), 1f),
+        ["FireSheet"] = Flames,
         ["Coin"] = Coin,
         ["Gem"] = Gem,
         ["Star"] = Star,
@@ -38,6 +39,27 @@ internal static class PictureArt
     };
 
     public static IEnumerable<string> Names => Painters.Keys;
+
+    /// <summary>Cells side by side in the flame sheet, each a flame leaning a little differently.</summary>
+    private const int FlameCells = 4;
+
+    // A flame sheet: in each cell a tongue of fire, white-yellow at its root, orange to red at its flickering tip.
+    private static Vector4 Flames(Vector2 p, float pixel)
+    {
+        var cellWidth = 2f / FlameCells;
+        var cell = Math.Clamp((int)((p.X + 1f) / cellWidth), 0, FlameCells - 1);
+        var x = ((p.X + 1f) - cell * cellWidth) / cellWidth * 2f - 1f; // −1..1 across the cell
+        var h = (p.Y + 1f) / 2f; // 0 at the foot, 1 at the top
+        var phase = cell * MathF.Tau / FlameCells;
+        var lean = 0.22f * MathF.Sin(phase) * h * h;
+        var tall = 0.82f + 0.1f * MathF.Cos(phase * 1.7f);
+        var width = 0.78f * MathF.Pow(Math.Clamp(1f - h / tall, 0f, 1f), 0.7f) * MathF.Min(1f, h * 6f + 0.35f);
+        var edge = MathF.Abs(x - lean) - width;
+        var alpha = Fill(edge, pixel * FlameCells * 2f);
+        var heat = Math.Clamp(1f - MathF.Abs(x - lean) / MathF.Max(width, 1e-3f) * 0.7f - h * 0.9f, 0f, 1f);
+        var colour = Vector3.Lerp(new Vector3(0.95f, 0.25f, 0.05f), new Vector3(1f, 0.95f, 0.7f), heat);
+        return new Vector4(colour, alpha * Math.Clamp(1.2f - h, 0f, 1f));
+    }
 
     public static bool Has(string name) => Painters.ContainsKey(name);
 

@@ -1,12 +1,14 @@
+using Nightrail.Engine.Rendering;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
 /// The textures behind picture names: a PNG of that name under Content/Pictures when there is one, else the
-/// icon drawn in code. An unknown name draws plain white (the widget's colour alone) and is logged once.
+/// icon drawn in code; a text picture is set in the game's font. An unknown name draws plain white (the
+/// widget's colour alone) and is logged once.
 /// </summary>
-internal sealed unsafe class PictureLibrary(string contentFolder, Action<string> log) : IDisposable
+internal sealed unsafe class PictureLibrary(string contentFolder, Action<string> log, FontLibrary? fonts = null) : IDisposable
 {
     private const int DrawnSize = 128;
 
@@ -62,6 +64,9 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
 
     private Texture2D? Load(string name)
     {
+        if (TextPicture.TryParse(name, out var text, out var aspect, out var bold))
+            return fonts is null ? null : TextTextures.Render(fonts, text, aspect, bold);
+
         // A picture name picks a file only when it is a plain word, so no name can reach outside the folder.
         if (IsPlainName(name))
         {

@@ -76,7 +76,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowMinSize(480, 270);
             Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
             var fonts = FontLibrary.Load(contentFolder);
-            return new GameWindow(fonts, new PictureLibrary(contentFolder, log));
+            return new GameWindow(fonts, new PictureLibrary(contentFolder, log, fonts));
         }
         catch
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Tracks;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Menus;
 
 namespace Nightrail.Game.Scenes;
 
 /// <summary>
-/// The ghost hunt of the level scene: the ghost templates, the ghost spawner riding with the train, the level's
+/// The ghost hunt of the level scene: the ghost templates, the ghost spawner riding with the train and placing its ghosts beside the line ahead, the level's
 /// population spawners stocked and aimed at the train, and the coin flight that pays for a tapped ghost.
 /// </summary>
 public static class GhostHuntBuilder
@@ -30,6 +31,10 @@ public static class GhostHuntBuilder
         // A child of the train so it travels with it: its first-frame move puts it just ahead of the locomotive.
         var spawner = GhostTemplates.AddSpawner(runtime, set, train, level.Ghosts.Interval, level.GhostMin, level.GhostMax);
         level.SetUp(spawner);
+        var window = spawner.Object.AddComponent<GhostLineWindow>();
+        window.train = train.GetComponent<TrackCart>();
+        window.levelMin = level.GhostMin;
+        window.levelMax = level.GhostMax;
 
         foreach (var (_, place) in level.Populations)
         {

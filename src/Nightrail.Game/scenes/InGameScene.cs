@@ -35,6 +35,7 @@ public sealed class InGameScene : ISceneDefinition
         Moonlight(runtime, level);
 
         var train = Train(runtime, game);
+        SceneryEffects.Snow(game.trainAsQ!, level.Source.Data.Look.Snow);
         foreach (var house in level.HouseLights) house.targetObj = train.Cart.Transform;
         var hud = HudBuilder.Build(runtime, game);
         var ghosts = GhostHuntBuilder.Build(runtime, game.trainAsQ!, level, hud);

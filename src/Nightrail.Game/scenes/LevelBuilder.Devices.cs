@@ -25,6 +25,9 @@ public static partial class LevelBuilder
             sender.message = m.Message;
             sender.typeOfMsg = m.Kind;
             sender.taskValue = m.Value;
+            // A limit task's figure and its end stand beside the line, as the display shows them.
+            if (m.Kind == "SpeedLimit") TracksideModels.LimitBoard(site, m.Volume, m.Value);
+            else if (m.Kind == "SpeedLimitEnd") TracksideModels.LimitEndBoard(site, m.Volume);
             built.Devices[m.Id] = o;
         }
 
@@ -32,7 +35,9 @@ public static partial class LevelBuilder
         {
             var o = site.Volume(group, "Speed limit " + z.Id, z.Volume);
             o.AddComponent<SpeedLimitZoneArea>().speedLimit = z.Limit;
-            if (z.Board) TracksideModels.LimitBoard(site, z.Volume);
+            // A zone back at the level's own limit ends the lower one before it.
+            if (z.Board && z.Limit >= GameManager.BaseSpeedLimit(data.Level)) TracksideModels.LimitEndBoard(site, z.Volume);
+            else if (z.Board) TracksideModels.LimitBoard(site, z.Volume, z.Limit);
             built.Devices[z.Id] = o;
         }
 

@@ -116,6 +116,7 @@ public static class LocomotiveBuilder
         Shape(loco, "Smokebox", ShapeKind.Cylinder, new Vector3(0f, 1.18f, 1.55f), new Vector3(0.82f, 0.3f, 0.82f), iron, new Vector3(90f, 0f, 0f));
         Shape(loco, "Chimney", ShapeKind.Cylinder, new Vector3(0f, 1.78f, 1.35f), new Vector3(0.24f, 0.5f, 0.24f), iron);
         Shape(loco, "Chimney cap", ShapeKind.Cylinder, new Vector3(0f, 2.04f, 1.35f), new Vector3(0.34f, 0.07f, 0.34f), iron);
+        SceneryEffects.ChimneyEmbers(loco, new Vector3(0f, 2.1f, 1.35f));
         Shape(loco, "Dome", ShapeKind.Sphere, new Vector3(0f, 1.62f, 0.45f), new Vector3(0.4f, 0.34f, 0.4f), paint);
         foreach (var side in new[] { -0.48f, 0.48f })
             Shape(loco, "Side tank", ShapeKind.Box, new Vector3(side, 1.05f, 0.35f), new Vector3(0.2f, 0.6f, 1.6f), dark);
@@ -182,6 +183,7 @@ public static class LocomotiveBuilder
         Shape(loco, "Smokebox", ShapeKind.Cylinder, new Vector3(0f, 1.25f, 1.56f), new Vector3(0.96f, 0.26f, 0.96f), iron, new Vector3(90f, 0f, 0f));
         Shape(loco, "Chimney", ShapeKind.Cylinder, new Vector3(0f, 1.95f, 1.35f), new Vector3(0.28f, 0.6f, 0.28f), iron);
         Shape(loco, "Chimney rim", ShapeKind.Cylinder, new Vector3(0f, 2.26f, 1.35f), new Vector3(0.36f, 0.06f, 0.36f), brass);
+        SceneryEffects.ChimneyEmbers(loco, new Vector3(0f, 2.32f, 1.35f));
         Shape(loco, "Dome", ShapeKind.Sphere, new Vector3(0f, 1.75f, 0.7f), new Vector3(0.38f, 0.32f, 0.38f), brass);
         Shape(loco, "Dome", ShapeKind.Sphere, new Vector3(0f, 1.73f, 0.0f), new Vector3(0.34f, 0.28f, 0.34f), paint);
         Shape(loco, "Cab", ShapeKind.Box, new Vector3(0f, 1.4f, -1.15f), new Vector3(1.12f, 1.2f, 0.95f), paint);

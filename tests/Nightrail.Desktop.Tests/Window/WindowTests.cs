@@ -39,7 +39,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void Plus_x_is_on_the_right_plus_y_at_the_top_and_faces_are_not_culled_away()
+    public void Plus_x_is_on_the_right_plus_y_at_the_top_faces_are_not_culled_away_and_world_words_read_upright()
     {
         var png = Screenshot(ShowcaseScenes.Axes);
 
@@ -49,6 +49,24 @@ public class WindowTests
         Assert.True(red is { X: > Width / 2f + 100f } && MathF.Abs(red.Value.Y - Height / 2f) < 20f, $"red (+x) at {red}");
         Assert.True(blue is { Y: < Height / 2f - 100f } && MathF.Abs(blue.Value.X - Width / 2f) < 20f, $"blue (+y) at {blue}");
         Assert.True(green is { } g && Vector2.Distance(g, new Vector2(Width / 2f, Height / 2f)) < 10f, $"green (+z) at {green}");
+
+        // The "F" on the left: drawn at all, its stem on the left and its top bar at the top, so text is
+        // neither mirrored nor upside down.
+        static bool White((byte R, byte G, byte B) p) => p.R > 180 && p.G > 180 && p.B > 180;
+        var (x0, y0, x1, y1) = (Width, Height, 0, 0);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width / 2; x++)
+            {
+                if (!White(png[x, y])) continue;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+            }
+        }
+
+        Assert.True(x1 - x0 > 15 && y1 - y0 > 30, $"the letter F: white found only in ({x0}, {y0})-({x1}, {y1})");
+        var (w, h) = ((x1 - x0) / 4, (y1 - y0) / 4);
+        Assert.True(Share(png, x0, y0, x0 + w, y1, White) > Share(png, x1 - w, y0, x1, y1, White) + 0.2, "the F's stem is on its left");
+        Assert.True(Share(png, x0, y0, x1, y0 + h, White) > Share(png, x0, y1 - h, x1, y1, White) + 0.2, "the F's bar is at its top");
     }
 
     [WindowFact]

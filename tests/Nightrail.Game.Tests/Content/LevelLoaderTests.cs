@@ -53,6 +53,10 @@ public class LevelLoaderTests
         { "destination far from its station", n => n["destination"]!["volume"]!["piece"] = "a", "$.destination.volume (destination 'dest')", "from the platform of station 'st'" },
         { "AI train on the player's line", n => n["devices"]!["aiTrains"]![0]!["track"] = "c", "$.devices.aiTrains[0].track (AI train 'ai')", "player's line" },
         { "hill over the line", n => n["scenery"]!["hills"] = JsonNode.Parse("""[{ "position": [0, 20], "radius": 10, "height": 5 }]"""), "$.scenery.hills[0].position", "stands on the line" },
+        { "snow beyond a heavy fall", n => n["look"]!["snow"] = 1.5, "$.look.snow", "0 to 1" },
+        { "a forest full of eyes", n => n["scenery"]!["forests"]![0]!["eyes"] = 21, "$.scenery.forests[0].eyes", "0 to 20 pairs" },
+        { "fire on the sleepers", n => n["scenery"]!["fires"] = JsonNode.Parse("""[{ "piece": "d", "at": 5, "offset": 1 }]"""), "$.scenery.fires[0].offset", "clear of the train" },
+        { "fire past its piece's end", n => n["scenery"]!["fires"] = JsonNode.Parse("""[{ "piece": "d", "at": 500 }]"""), "$.scenery.fires[0].at (fire '#0')", "long" },
         { "pole line on an unknown piece", n => n["scenery"]!["poles"]![0]!["pieces"] = new JsonArray("zz"), "$.scenery.poles[0].pieces", "unknown piece 'zz'" },
         // A null where a list wants an entry.
         { "null piece", n => n["track"]!["pieces"]!.AsArray().Add(null), "$.track.pieces[7]", "holds null" },

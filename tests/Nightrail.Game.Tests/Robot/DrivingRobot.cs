@@ -43,6 +43,7 @@ internal sealed class DrivingRobot
     private bool brakeReleased;
     private readonly List<string> ruleBreaks = [];
     private readonly HashSet<zombie> ghostsSeen = [];
+    private readonly GhostWatch ghostWatch = new();
     private bool overLimit;
     private string lastMessage = "";
     private readonly SortedSet<string> waitedFor = new(StringComparer.Ordinal);
@@ -86,7 +87,7 @@ internal sealed class DrivingRobot
         if (!done) failure = $"still running after {maxSeconds:0} s at {Where()}";
 
         var used = game.levelTime - game.currentTime;
-        return new RobotRun(levelNo, game.levelTime, used, game.currentHealth, game.currentXp, ghostsSeen.Count, [.. waitedFor], ruleBreaks, failure);
+        return new RobotRun(levelNo, game.levelTime, used, game.currentHealth, game.currentXp, ghostsSeen.Count, ghostWatch.Count, ghostWatch.MedianHeight, ghostWatch.Tapped, [.. waitedFor], ruleBreaks, failure);
     }
 
     // What the display says about the driving: a red limit readout, a lost task, and the ghosts about.
@@ -103,6 +104,7 @@ internal sealed class DrivingRobot
         lastMessage = message;
 
         foreach (var ghost in level.Runtime.FindAll<zombie>()) ghostsSeen.Add(ghost);
+        ghostWatch.Look(level.Runtime, level.Cart.Transform.Position);
     }
 
     private string? Failure()

@@ -65,6 +65,40 @@ public class InGameGhostHuntTests
     }
 
     [Fact]
+    public void New_ghosts_rise_beside_the_line_ahead_of_the_train_until_a_crowd_waits_there()
+    {
+        var scene = new InGameHost(level: 11, train: 1);
+        scene.Host.Seconds(1f);
+        var spawner = CreateZombieAround.instance!;
+        spawner.StopSpawn();
+        var window = spawner.GetComponent<GhostLineWindow>()!;
+        var cart = scene.Cart;
+        var start = GhostLineWindow.Ahead(cart.CurrentTrack!, cart.Distance, 0f).Point;
+
+        for (var k = 0; k < window.crowd; k++)
+        {
+            scene.Host.Seconds(GhostLineWindow.CountEvery + 0.01f);
+            spawner.CreateGhost();
+            scene.Host.Frame();
+        }
+
+        var ghosts = scene.Runtime.FindAll<zombie>();
+        Assert.Equal(window.crowd, ghosts.Count);
+        foreach (var ghost in ghosts)
+        {
+            // Level 11 starts on a long straight along +z: ahead is z, beside is x.
+            var at = ghost.Transform.Position - start;
+            Assert.InRange(at.Z, window.aheadMin - window.halfSize, window.aheadMax + window.halfSize);
+            Assert.InRange(MathF.Abs(at.X), window.beside - window.halfSize, window.beside + window.halfSize);
+        }
+
+        // With the crowd waiting, the level's own bounds hold again.
+        scene.Host.Seconds(GhostLineWindow.CountEvery + 0.01f);
+        Assert.Equal(window.levelMin, spawner.distanceFromMeMin);
+        Assert.Equal(window.levelMax, spawner.distanceFromMeMax);
+    }
+
+    [Fact]
     public void The_population_spawners_fill_their_squares_with_ghosts_that_go_for_the_train()
     {
         var scene = new InGameHost(level: 11, train: 1);

@@ -19,4 +19,7 @@ public sealed record ForestData
     public float MinHeight { get; init; } = 4f;
 
     public float MaxHeight { get; init; } = 9f;
+
+    /// <summary>Pairs of glowing eyes that blink from under the trees nearest the line (0 to 20).</summary>
+    public int Eyes { get; init; }
 }

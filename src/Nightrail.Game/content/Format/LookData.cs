@@ -31,4 +31,7 @@ public sealed record LookData
     public float? Stars { get; init; }
 
     public MoonData? Moon { get; init; }
+
+    /// <summary>Snow falling round the train: 0 for none to 1 for a heavy fall.</summary>
+    public float Snow { get; init; }
 }

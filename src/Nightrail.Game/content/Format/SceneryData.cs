@@ -1,6 +1,6 @@
 namespace Nightrail.Game.Content;
 
-/// <summary>Everything drawn that does nothing: ground, hills, trees, houses, roads, stations, lamps, poles, fences.</summary>
+/// <summary>Everything drawn that does nothing: ground, hills, trees, houses, roads, stations, lamps, fires, poles, fences.</summary>
 public sealed record SceneryData
 {
     public GroundData Ground { get; init; } = new();
@@ -18,6 +18,8 @@ public sealed record SceneryData
     public List<StationData> Stations { get; init; } = [];
 
     public List<LampData> Lamps { get; init; } = [];
+
+    public List<FireData> Fires { get; init; } = [];
 
     public List<PoleLineData> Poles { get; init; } = [];
 

@@ -49,7 +49,7 @@ internal sealed partial class LevelChecker
         {
             ("hills", s.Hills.Count, Hills), ("trees", s.Trees.Count, Trees), ("forests", s.Forests.Count, Forests), ("houses", s.Houses.Count, Houses),
             ("roads", s.Roads.Count, Roads), ("stations", s.Stations.Count, Stations), ("lamps", s.Lamps.Count, Lamps), ("poles", s.Poles.Count, PoleLines),
-            ("fences", s.Fences.Count, Fences),
+            ("fences", s.Fences.Count, Fences), ("fires", s.Fires.Count, Fires),
         };
         foreach (var (name, count, cap) in lists) Count($"$.scenery.{name}", count, cap, name == "poles" ? "pole lines" : name);
         Count("$.scenery", lists.Sum(l => (long)l.Count), SceneryItems, "scenery items together");

@@ -7,6 +7,9 @@ internal sealed partial class LevelChecker
     /// <summary>Half the ballast bed plus a little room, so nothing stands on the sleepers.</summary>
     private const float LineClearance = 1.6f;
 
+    /// <summary>A brazier's basket and embers keep clear of the widest train.</summary>
+    public const float FireClearance = 3f;
+
     private void CheckScenery()
     {
         var s = level.Scenery;
@@ -36,6 +39,7 @@ internal sealed partial class LevelChecker
             if (f.Count is < 1 or > 5000) throw Fail($"{at}.count", $"is {f.Count}; a forest has 1 to 5000 trees");
             Range($"{at}.minHeight", f.MinHeight, 1f, 40f);
             Range($"{at}.maxHeight", f.MaxHeight, f.MinHeight, 40f);
+            if (f.Eyes is < 0 or > 20) throw Fail($"{at}.eyes", $"is {f.Eyes}; a forest hides 0 to 20 pairs of eyes");
         }
 
         for (var i = 0; i < s.Houses.Count; i++)
@@ -64,6 +68,14 @@ internal sealed partial class LevelChecker
         }
 
         for (var i = 0; i < s.Lamps.Count; i++) CheckSide($"$.scenery.lamps[{i}]", "lamp", $"#{i}", s.Lamps[i]);
+
+        for (var i = 0; i < s.Fires.Count; i++)
+        {
+            var at = $"$.scenery.fires[{i}]";
+            CheckSide(at, "fire", $"#{i}", s.Fires[i]);
+            if (s.Fires[i].Offset is < FireClearance)
+                throw Fail($"{at}.offset", $"is {s.Fires[i].Offset}; a fire stands at least {FireClearance} units from the line, clear of the train");
+        }
 
         for (var i = 0; i < s.Poles.Count; i++)
         {

@@ -67,6 +67,7 @@ internal sealed partial class LevelChecker
         if (resolved.FogEnd <= resolved.FogStart || resolved.FogEnd > 5000f)
             throw Fail("$.look.fogEnd", $"is {resolved.FogEnd}; it must lie beyond fogStart ({resolved.FogStart}) and within 5000");
         if (look.Stars is < 0f or > 1f) throw Fail("$.look.stars", $"is {look.Stars}; stars go from 0 to 1");
+        if (look.Snow is < 0f or > 1f) throw Fail("$.look.snow", $"is {look.Snow}; snow goes from 0 to 1");
         if (look.Moon is { } moon)
         {
             Range("$.look.moon.elevation", moon.Elevation, 5f, 85f);

@@ -62,6 +62,9 @@ public static class LevelLimits
     /// <summary>Lamp posts (36).</summary>
     public const int Lamps = 500;
 
+    /// <summary>Braziers and other fires beside the line (2).</summary>
+    public const int Fires = 100;
+
     /// <summary>Telegraph pole lines (2).</summary>
     public const int PoleLines = 50;
 

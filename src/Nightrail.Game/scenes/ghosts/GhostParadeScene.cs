@@ -3,6 +3,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 
 namespace Nightrail.Game.Scenes;
@@ -10,6 +11,7 @@ namespace Nightrail.Game.Scenes;
 /// <summary>
 /// A look at the ghosts on their own (<c>--scene Ghosts</c>): a graveyard patch where ghosts rise, stalk a
 /// lantern that circles the middle, charge it and burst on it, leaving puddles; gravestones break when run into.
+/// Two scene buttons lead on to the game's first scenes or quit.
 /// </summary>
 public sealed class GhostParadeScene : ISceneDefinition
 {
@@ -58,5 +60,18 @@ public sealed class GhostParadeScene : ISceneDefinition
         GhostTemplates.AddPopulation(runtime, set, new Vector3(0f, 0f, 6f), lantern.Transform, goalPopulation: 6);
         for (var k = 0; k < 5; k++)
             runtime.Instantiate(set.Breakable, new Vector3(-10f + 5f * k, 0f, 12f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f * k));
+        SceneButtons(runtime);
+    }
+
+    /// <summary>The way out of the parade: on through the game's first scenes, or quit.</summary>
+    private static void SceneButtons(Runtime runtime)
+    {
+        var canvas = UiFactory.Canvas(runtime, "ParadeCanvas").Object;
+        var scene = canvas.AddComponent<buttons>();
+        var size = new Vector2(220f, 84f);
+        HudKit.Button(canvas, "NextSceneButton", Anchors.BottomRight, size, new Vector2(-24f - size.X - 20f, 24f), HudColours.MainButton, "NEXT")
+            .onClick.AddSceneListener(scene.pressNextLevel);
+        HudKit.Button(canvas, "ExitButton", Anchors.BottomRight, size, new Vector2(-24f, 24f), HudColours.OtherButton, "QUIT")
+            .onClick.AddSceneListener(scene.pressExit);
     }
 }

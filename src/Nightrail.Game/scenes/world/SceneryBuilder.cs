@@ -9,12 +9,15 @@ namespace Nightrail.Game.Scenes;
 
 /// <summary>
 /// The night around the line: ground and hills, pines, cottages whose windows light up as the train nears,
-/// roads, fences, stations, lamps, telegraph poles with their wires, and the moon with its light.
+/// roads, fences, stations, lamps, braziers, eyes in the woods, telegraph poles with their wires, and the moon with its light.
 /// </summary>
 internal static class SceneryBuilder
 {
     /// <summary>Forest trees keep this far from any centre line.</summary>
     private const float ForestClearance = 4.5f;
+
+    /// <summary>Eyes watch only from trees this near the line, where a driver can see them.</summary>
+    private const float EyesReach = 30f;
 
     public static void Build(LevelSite site, BuiltLevel built)
     {
@@ -33,6 +36,7 @@ internal static class SceneryBuilder
         foreach (var f in s.Fences) Fence(site.Batch, f.Points);
         foreach (var st in s.Stations) built.Stations[st.Id] = StationBuilder.Build(site, st, st.Id == site.Data.Destination.Station);
         foreach (var l in s.Lamps) Lamp(site, l);
+        foreach (var f in s.Fires) SceneryEffects.Fire(site, f);
         foreach (var p in s.Poles) PoleLine(site, p);
         Moon(site);
     }
@@ -69,14 +73,36 @@ internal static class SceneryBuilder
     private static void Forest(LevelSite site, ForestData f)
     {
         var random = new Random(f.Seed);
-        var line = new LineIndex(site.Plan.Samples(2f));
+        var samples = site.Plan.Samples(2f);
+        var line = new LineIndex(samples);
+        var eyes = 0;
         for (var i = 0; i < f.Count; i++)
         {
             var at = f.Center + new Vector2((random.NextSingle() - 0.5f) * f.Size.X, (random.NextSingle() - 0.5f) * f.Size.Y);
             var height = f.MinHeight + random.NextSingle() * (f.MaxHeight - f.MinHeight);
             if (line.Nearest(at, ForestClearance) < ForestClearance) continue;
             Pine(site.Batch, at, height);
+            if (eyes < f.Eyes && Nearest(samples, at) is var (spot, distance) && distance < EyesReach)
+            {
+                // Under the tree, a step toward the line, at about a crouching creature's height.
+                var toward = Vector2.Normalize(spot - at);
+                var place = at + toward * 0.9f;
+                SceneryEffects.Eyes(site.SceneryGroup, new Vector3(place.X, 1.1f, place.Y), new Vector3(spot.X, 1.1f, spot.Y));
+                eyes++;
+            }
         }
+    }
+
+    private static (Vector2 Point, float Distance) Nearest(List<Vector2> samples, Vector2 point)
+    {
+        var best = (Point: point, Distance: float.PositiveInfinity);
+        foreach (var s in samples)
+        {
+            var d = Vector2.Distance(s, point);
+            if (d < best.Distance) best = (s, d);
+        }
+
+        return best;
     }
 
     private static houseLights House(LevelSite site, HouseData h)

@@ -61,7 +61,7 @@ internal static class StationBuilder
             site.Static(ShapeKind.Box, p, q, new Vector3(0f, Height + 3.1f, 0f), new Vector3(Width + 0.8f, 0.12f, canopyLength / (posts - 1) + 0.1f), WorldMaterials.Canopy, tilt);
         }
 
-        NameBoard(site, piece, station, sign * (middle + 0.2f));
+        NameBoard(site, piece, station, sign * middle);
         StationHouse(site, piece, station, sign, middle);
         return group;
     }
@@ -72,24 +72,23 @@ internal static class StationBuilder
         return (piece.PointAt(at, across), q);
     }
 
-    // The board carries one light block per letter of the name, so a long name makes a long board.
+    // Across the platform at the end the train comes in by, so the name reads from the cab as it arrives; a
+    // long name is set smaller rather than overhanging the platform.
     private static void NameBoard(LevelSite site, PlacedPiece piece, StationData station, float across)
     {
-        var at = station.At + station.Length * 0.3f;
+        var at = station.At - station.Length * 0.3f;
         var (p, q) = Along(piece, at, across);
         var letters = Math.Clamp(station.Name.Length, 3, 24);
-        var width = letters * 0.32f + 0.6f;
-        var face = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var width = Math.Min(letters * 0.32f + 0.6f, Width - 0.2f);
         foreach (var d in new[] { -width / 2f + 0.1f, width / 2f - 0.1f })
-            site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, Height + 1.1f, d), new Vector3(0.1f, 2.2f, 0.1f), WorldMaterials.Iron);
-        site.Static(ShapeKind.Box, p, q, new Vector3(0f, Height + 2.2f, 0f), new Vector3(0.08f, 0.6f, width), WorldMaterials.Board);
-        for (var i = 0; i < station.Name.Length && i < letters; i++)
+            site.Static(ShapeKind.Cylinder, p, q, new Vector3(d, Height + 1.1f, 0f), new Vector3(0.1f, 2.2f, 0.1f), WorldMaterials.Iron);
+        site.Static(ShapeKind.Box, p, q, new Vector3(0f, Height + 2.2f, 0f), new Vector3(width, 0.6f, 0.08f), WorldMaterials.Board);
+        foreach (var z in new[] { -1f, 1f })
         {
-            if (char.IsWhiteSpace(station.Name[i])) continue;
-            var z = -width / 2f + 0.3f + (i + 0.5f) * 0.32f;
-            var tall = char.IsUpper(station.Name[i]) ? 0.34f : 0.24f;
-            foreach (var x in new[] { -0.05f, 0.05f })
-                site.Static(ShapeKind.Box, p, q, new Vector3(x, Height + 2.2f - (0.34f - tall) / 2f, z), new Vector3(0.01f, tall, 0.2f), WorldMaterials.BoardText, face);
+            // The front toward the arriving train; the back turned half round for a train leaving the other way.
+            var face = Quaternion.CreateFromAxisAngle(Vector3.UnitY, z < 0f ? 0f : MathF.PI);
+            WorldWords.Add(site, site.SceneryGroup, station.Name, p, q, new Vector3(0f, Height + 2.2f, z * 0.045f),
+                new Vector2(width - 0.2f, 0.5f), WorldWords.BoardInk, 0.9f, face);
         }
     }
 

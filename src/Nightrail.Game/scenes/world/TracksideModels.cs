@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Rendering;
@@ -6,7 +7,7 @@ using Nightrail.Game.Content;
 
 namespace Nightrail.Game.Scenes;
 
-/// <summary>The small models beside the line: limit boards, buffer stops, junction arrows and signal masts.</summary>
+/// <summary>The small models beside the line: limit and limit-end boards, buffer stops, junction arrows and signal masts.</summary>
 internal static class TracksideModels
 {
     /// <summary>Boards and masts stand this far from the centre line, clear of the widest train.</summary>
@@ -14,15 +15,30 @@ internal static class TracksideModels
 
     private static readonly Quaternion FacingTrain = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    /// <summary>A round limit board on a post where a speed-limit zone begins, on the right of the line.</summary>
-    public static void LimitBoard(LevelSite site, VolumeData volume)
+    /// <summary>A round limit board on a post on the right of the line, its figure the limit that begins there.</summary>
+    public static void LimitBoard(LevelSite site, VolumeData volume, int limit)
     {
         var (p, q) = site.Beside(volume.Piece, volume.At, TrackSide.Right, SideOffset);
         site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 1.1f, 0f), new Vector3(0.1f, 2.2f, 0.1f), WorldMaterials.Iron);
-        site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 2.4f, 0.02f), new Vector3(0.95f, 0.05f, 0.95f), WorldMaterials.Red, FacingTrain);
-        site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 2.4f, -0.01f), new Vector3(0.72f, 0.05f, 0.72f), WorldMaterials.White, FacingTrain);
-        // The figure is not drawn; a dark bar across the face reads as one from the cab at speed.
-        site.Static(ShapeKind.Box, p, q, new Vector3(0f, 2.4f, -0.04f), new Vector3(0.4f, 0.14f, 0.02f), WorldMaterials.Iron);
+        site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 2.5f, 0.02f), new Vector3(1.25f, 0.05f, 1.25f), WorldMaterials.Red, FacingTrain);
+        site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 2.5f, -0.01f), new Vector3(0.96f, 0.05f, 0.96f), WorldMaterials.White, FacingTrain);
+        WorldWords.Add(site, site.DeviceGroup, limit.ToString(CultureInfo.InvariantCulture), p, q, new Vector3(0f, 2.5f, -0.045f),
+            new Vector2(0.84f, 0.56f), WorldWords.SignInk, 0f);
+    }
+
+    /// <summary>
+    /// Where a limit ends: a white square plate, not a ring, saying so, with the black stripe drivers know
+    /// from the road, so it cannot be taken for a new limit.
+    /// </summary>
+    public static void LimitEndBoard(LevelSite site, VolumeData volume)
+    {
+        var (p, q) = site.Beside(volume.Piece, volume.At, TrackSide.Right, SideOffset);
+        site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 1.1f, 0f), new Vector3(0.1f, 2.2f, 0.1f), WorldMaterials.Iron);
+        site.Static(ShapeKind.Box, p, q, new Vector3(0f, 2.5f, 0.01f), new Vector3(1.2f, 1.2f, 0.04f), WorldMaterials.White);
+        site.Static(ShapeKind.Box, p, q, new Vector3(0f, 2.5f, -0.015f), new Vector3(1.5f, 0.06f, 0.01f), WorldMaterials.Iron,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f));
+        WorldWords.Add(site, site.DeviceGroup, "LIMIT\nENDS", p, q, new Vector3(0f, 2.5f, -0.025f),
+            new Vector2(1.1f, 0.8f), WorldWords.SignInk, 0f);
     }
 
     /// <summary>A buffer stop at the far end of a crash volume: a red and white beam with two buffers on stout posts.</summary>
@@ -55,15 +71,18 @@ internal static class TracksideModels
         var sign = LevelSite.Sign(side);
         var (p, q) = site.Beside(junction.Piece, Math.Max(0f, piece.Length - 12f), side, SideOffset);
         site.Static(ShapeKind.Cylinder, p, q, new Vector3(0f, 1.25f, 0f), new Vector3(0.1f, 2.5f, 0.1f), WorldMaterials.Iron);
-        site.Static(ShapeKind.Box, p, q, new Vector3(0f, 2.6f, 0f), new Vector3(1.0f, 0.6f, 0.06f), WorldMaterials.Board);
-        site.Static(ShapeKind.Box, p, q, new Vector3(-sign * 0.08f, 2.6f, -0.05f), new Vector3(0.5f, 0.1f, 0.02f), WorldMaterials.Arrow);
+        site.Static(ShapeKind.Box, p, q, new Vector3(0f, 2.55f, 0f), new Vector3(1.1f, 0.9f, 0.06f), WorldMaterials.Board);
+        site.Static(ShapeKind.Box, p, q, new Vector3(-sign * 0.08f, 2.75f, -0.05f), new Vector3(0.5f, 0.1f, 0.02f), WorldMaterials.Arrow);
         foreach (var tilt in new[] { 1f, -1f })
         {
             var head = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * sign * MathF.PI / 4f);
-            var tip = new Vector3(sign * 0.22f, 2.6f, -0.05f) + Vector3.Transform(new Vector3(-sign * 0.1f, 0f, 0f), head);
+            var tip = new Vector3(sign * 0.22f, 2.75f, -0.05f) + Vector3.Transform(new Vector3(-sign * 0.1f, 0f, 0f), head);
             site.Static(ShapeKind.Box, p, q, tip, new Vector3(0.26f, 0.1f, 0.02f), WorldMaterials.Arrow, head);
         }
 
+        // The lever's word for the branch, under the arrow.
+        WorldWords.Add(site, site.DeviceGroup, junction.Direction == TurnDirection.Right ? "RIGHT" : "LEFT", p, q,
+            new Vector3(0f, 2.36f, -0.05f), new Vector2(0.95f, 0.32f), WorldMaterials.LampColour, 1.2f);
         site.Static(ShapeKind.Sphere, p, q, new Vector3(0f, 2.6f, -0.1f), new Vector3(1.4f, 1.0f, 0.2f), WorldMaterials.LampHalo);
     }
 
