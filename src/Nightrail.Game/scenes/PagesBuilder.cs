@@ -85,7 +85,10 @@ public static class PagesBuilder
         next.Object.SetActive(false);
         game.nextBtnLC = next.Object;
         PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelCom);
-        page.AddComponent<Nightrail.Engine.Audio.AudioSource>().clip = Nightrail.Engine.Audio.SoundClips.LevelComplete;
+        // The jingle sounds as the page opens; the level controller switches it off first when sound is off.
+        var jingle = page.AddComponent<Nightrail.Engine.Audio.AudioSource>();
+        jingle.clip = Nightrail.Engine.Audio.SoundClips.LevelComplete;
+        jingle.playOnEnable = true;
         game.levelCompletePage = page;
     }
 
