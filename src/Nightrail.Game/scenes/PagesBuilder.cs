@@ -95,7 +95,7 @@ public static class PagesBuilder
     private static void FailedPage(SceneObject canvas, GameManager game)
     {
         var (page, panel) = Page(canvas, "LevelFailedPage", "LEVEL FAILED", new Vector2(960f, 560f), HudColours.Warning);
-        Line(panel, "FailedText", "The train did not make it this time.", -170f, 36f, HudColours.SecondaryText);
+        game.failedReasonTxt = Line(panel, "FailedText", "The train did not make it this time.", -170f, 36f, HudColours.SecondaryText, height: 110f);
         var retry = PageButton(panel, "RetryButton", "RETRY", new Vector2(170f, 50f), main: true, game.OnRetryFailed);
         retry.Object.SetActive(false);
         game.retryLF = retry.Object;

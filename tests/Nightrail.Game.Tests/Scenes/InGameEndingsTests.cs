@@ -1,4 +1,6 @@
 using Nightrail.Engine.Audio;
+using Nightrail.Engine.UI;
+using Nightrail.Game.Level;
 
 namespace Nightrail.Game.Tests.Scenes;
 
@@ -20,5 +22,34 @@ public class InGameEndingsTests
         Assert.Equal(heard, jingle.IsPlaying);
         scene.Host.Seconds(1f);
         Assert.Equal(heard ? 1 : 0, jingle.PlayCount);
+    }
+
+    [Theory]
+    [InlineData("crash", GameManager.FailedByCrashText)]
+    [InlineData("ghosts", GameManager.FailedByGhostText)]
+    [InlineData("time", GameManager.FailedByTimeText)]
+    public void The_failure_page_says_why_the_level_failed(string cause, string expected)
+    {
+        var scene = new InGameHost(level: 2, train: 1);
+        var game = scene.Game;
+        scene.Press("StartButton");
+        switch (cause)
+        {
+            case "crash":
+                game.LevelFailedByCrash();
+                break;
+            case "ghosts":
+                while (game.currentHealth > 0f) game.ReduceHealth();
+                break;
+            default:
+                game.levelTime = 1f;
+                Assert.True(scene.Host.Until(() => game.saveObj!.ActiveSelf, 5f), "time out offers the save");
+                scene.Host.Seconds(1f);
+                scene.Press("NoButton");
+                break;
+        }
+
+        Assert.True(scene.Host.Until(() => game.levelFailedPage!.ActiveSelf, 5f), "the failure page opens");
+        Assert.Equal(expected, scene.Object("FailedText").GetComponent<Text>()!.text);
     }
 }
