@@ -33,11 +33,12 @@ public class InGameLessonTests
         scene.Host.Until(() => ghost.GetComponent<zombie>()!.behaviour != zombie.Hidden, 5f);
         EventDispatch.Tap(ghost);
         Assert.True(scene.Host.Until(() => !game.offControl, 30f), "the guide hands over");
+        var handOver = scene.Runtime.Clock.Time;
         Assert.True(display.ActiveSelf);
         scene.Host.Seconds(3f);
         Assert.True(scene.Cart.Speed > 1f, $"the train drives off at {scene.Cart.Speed}");
 
-        // Five free ghosts burst and their coins land: the guide says goodbye and the menu opens.
+        // Three free ghosts burst and their coins land: the guide says goodbye and the menu opens.
         var tapped = 0;
         Assert.True(scene.Host.Until(() =>
         {
@@ -50,12 +51,29 @@ public class InGameLessonTests
             return Guide.conversationText!.text.StartsWith("Awesome", StringComparison.Ordinal);
         }, 180f), $"the closing conversation starts after {tapped} taps");
         Assert.InRange(tapped, GhostLessonSteps.DefaultGhostsToClose, GhostLessonSteps.DefaultGhostsToClose + 3);
+        Assert.True(scene.Runtime.Clock.Time - handOver < GhostLessonSteps.DefaultCloseAfterSeconds, "the coins closed the lesson, not the clock");
         Assert.Empty(scene.Runtime.FindAll<zombie>());
 
         Assert.True(scene.Host.Until(() => scene.Runtime.ActiveScene == GameScenes.Menu, 40f), "the lesson ends in the menu");
         Assert.Equal(1, scene.Host.Settings.GetInt("Level"));
         Assert.Equal(1, scene.Host.Settings.GetInt("IsStarted"));
         Assert.False(scene.Host.Log.Contains("Exception"), string.Join("\n", scene.Host.Log.Lines));
+    }
+
+    [Fact]
+    public void A_player_who_bursts_no_free_ghost_still_hears_the_goodbye_after_the_free_play()
+    {
+        var scene = new InGameHost(level: 0, train: 1);
+        var ghost = scene.Object("TutorialGhost");
+        Assert.True(scene.Host.Until(() => ghost.ActiveSelf, 60f));
+        scene.Host.Until(() => ghost.GetComponent<zombie>()!.behaviour != zombie.Hidden, 5f);
+        EventDispatch.Tap(ghost);
+        Assert.True(scene.Host.Until(() => !scene.Game.offControl, 30f));
+
+        scene.Host.Seconds(GhostLessonSteps.DefaultCloseAfterSeconds - 1f);
+        Assert.False(Guide.panel!.ActiveSelf);
+        Assert.True(scene.Host.Until(() => Guide.conversationText!.text == "Awesome", 2f), "the goodbye starts");
+        Assert.True(scene.Host.Until(() => scene.Runtime.ActiveScene == GameScenes.Menu, 40f));
     }
 
     [Fact]
