@@ -44,7 +44,7 @@ public class RotationController : Component
 
     public float clamYMax = 60f;
 
-    /// <summary>The turn closes 1/<c>delayMouse</c> of its gap per frame.</summary>
+    /// <summary>The turn closes 1/<c>delayMouse</c> of its gap per frame at the reference frame rate.</summary>
     public float delayMouse = 3f;
 
     public bool Noise;
@@ -73,6 +73,9 @@ public class RotationController : Component
     public float breathHolderVal = 1f;
 
     public float breathHolderValtarget = 1f;
+
+    /// <summary>The frame rate the aim's per-frame shares are tuned for.</summary>
+    public const float ReferenceFrameRate = 60f;
 
     private static readonly Vector3 PitchAxis = new(-1f, 0f, 0f);
 
@@ -108,15 +111,18 @@ public class RotationController : Component
     protected override void OnFrame()
     {
         var s = Clock.TimeScale;
-        stunY += (0f - stunY) / 20f;
+        // Every share below is the share of one frame at the reference rate; a longer or shorter frame closes
+        // as much as the reference frames it spans would, so the view turns alike at any frame rate.
+        var frames = Clock.UnscaledDeltaTime * ReferenceFrameRate;
+        stunY -= stunY * Share(1f / 20f, frames);
 
         if (Noise)
         {
             var rX = Random.Range(-10, 10);
             var rY = Random.Range(-10, 10);
             var t = Clock.Time;
-            noisedeltaX += s * ((noiseX * (MathF.Cos(t) * rX / 5f) - noisedeltaX) / 100f);
-            noisedeltaY += s * ((noiseY * (MathF.Sin(t) * rY / 5f) - noisedeltaY) / 100f);
+            noisedeltaX += s * (noiseX * (MathF.Cos(t) * rX / 5f) - noisedeltaX) * Share(1f / 100f, frames);
+            noisedeltaY += s * (noiseY * (MathF.Sin(t) * rY / 5f) - noisedeltaY) * Share(1f / 100f, frames);
         }
         else
         {
@@ -124,12 +130,14 @@ public class RotationController : Component
             noisedeltaY = 0f;
         }
 
-        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal;
-        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal;
+        // The drag is this frame's own movement; only the shake is added per reference frame.
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal * frames;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal * frames;
 
         var delay = delayMouse != 0f ? delayMouse : 1f;
-        rotationX += (rotationXtemp - rotationX) / delay * s;
-        rotationY += (rotationYtemp - rotationY) / delay * s;
+        var closing = Share(1f / delay, frames) * s;
+        rotationX += (rotationXtemp - rotationX) * closing;
+        rotationY += (rotationYtemp - rotationY) * closing;
 
         if (rotationX >= 360f || rotationX <= -360f)
         {
@@ -147,6 +155,18 @@ public class RotationController : Component
         // The pitch turns about the axes the yaw has already turned.
         target.LocalRotation = originalRotation * yaw * pitch;
 
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+        breathHolderVal += (breathHolderValtarget - breathHolderVal) * Share(1f / 10f, frames);
+    }
+
+    /// <summary>
+    /// The share of a gap closed over <paramref name="frames"/> reference frames when each closes
+    /// <paramref name="perFrame"/> of what is left; exactly <paramref name="perFrame"/> for one frame.
+    /// </summary>
+    public static float Share(float perFrame, float frames)
+    {
+        if (frames <= 0f) return 0f;
+        // A share of a whole gap or more cannot compound; it stays as set.
+        if (MathF.Abs(frames - 1f) < 1e-3f || perFrame <= 0f || perFrame >= 1f) return perFrame;
+        return 1f - MathF.Pow(1f - perFrame, frames);
     }
 }

@@ -78,7 +78,8 @@ public class zombie : Component
             : float.PositiveInfinity;
         StepState(dt);
         if (anim is not null)
-            anim.speed = Math.Clamp(Lerp(anim.speed, animSpeedGoal, Math.Clamp(dt * 0.5f, 0f, 1f)), 0f, 1f);
+            // The factor is clamped, not the speed: a charge's goal of 2 to 5 must make the ghost faster.
+            anim.speed = Lerp(anim.speed, animSpeedGoal, Math.Clamp(dt * 0.5f, 0f, 1f));
     }
 
     /// <summary>Turns towards the target and moves one frame along the ghost's forward direction.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tweens;
+using Nightrail.Engine.UI;
 
 namespace Nightrail.Game.Level;
 
@@ -10,6 +11,16 @@ public partial class GameManager
     private const float CrashCameraSeconds = 2f;
     private static readonly Vector3 CrashCameraPosition = new(2.07f, 2f, 13.03f);
     private static readonly Vector3 CrashCameraAngles = new(0f, -164.127f, 0f);
+
+    public const string FailedByCrashText = "The train crashed. Mind the switches, the signals and the line's end.";
+    public const string FailedByGhostText = "The ghosts wore the train down. Tap them before they reach it.";
+    public const string FailedByTimeText = "Time ran out before the train reached the station.";
+
+    /// <summary>The failure page's line that says why the level failed.</summary>
+    public Text? failedReasonTxt;
+
+    // Why the level is failing, for the failure page; set by whichever ending comes first, a crash by any.
+    private string? failedReason;
 
     /// <summary>
     /// The camera pulls away from the wreck and the failure page follows. It does not test for a page and
@@ -21,6 +32,7 @@ public partial class GameManager
         if (trainSource is not null) trainSource.Volume = 0f;
         isPageThere = false;
         stopTimer = false;
+        failedReason = FailedByCrashText;
 
         _trainCam = Runtime.FindWithTag("TrainCam");
         if (_trainCam is null)
@@ -36,9 +48,17 @@ public partial class GameManager
         Tween.Rotate(_trainCam, CrashCameraAngles).AtSpeed(120f).Ease("linear").Local();
     }
 
-    public void LevelFailedByGhost() => Invoke("LoadLevelFailed", 0.1f);
+    public void LevelFailedByGhost()
+    {
+        failedReason ??= FailedByGhostText;
+        Invoke("LoadLevelFailed", 0.1f);
+    }
 
-    public void LevelFailedbyTime() => LoadLevelFailed();
+    public void LevelFailedbyTime()
+    {
+        failedReason ??= FailedByTimeText;
+        LoadLevelFailed();
+    }
 
     public void LoadLevelFailed()
     {
@@ -48,6 +68,7 @@ public partial class GameManager
         Invoke("ShowCBannerAds", 0.15f);
         isPageThere = true;
         failedPageOpened = true;
+        if (failedReasonTxt is not null && failedReason is not null) failedReasonTxt.text = failedReason;
         levelFailedPage?.SetActive(true);
         AnimateEachObjInChild(levelFailedPage);
         Invoke("LoadNextRetryButton", 3f);

@@ -88,6 +88,7 @@ public partial class GameManager
         if (saveMeRoutine is null) return;
         AnimateEachObjOutChild(saveObj);
         isPageThere = false;
+        failedReason ??= FailedByTimeText;
         LoadLevelFailed();
         saveMeFade?.SetActive(false);
         // A countdown left running after a decline would close the offer a second time and reopen the failure page.

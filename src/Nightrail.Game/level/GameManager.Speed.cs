@@ -82,7 +82,7 @@ public partial class GameManager
 
         if (healthText is not null)
             healthText.text = Math.Max(0f, MathF.Ceiling(currentHealth)).ToString("0", CultureInfo.InvariantCulture);
-        if (currentHealth <= 0f) Invoke("LoadLevelFailed", 0.1f);
+        if (currentHealth <= 0f) LevelFailedByGhost();
     }
 
     /// <summary>The brake is pressed: wind the throttle down, unless a press is already being handled.</summary>

@@ -27,10 +27,17 @@ public partial class Menu
 
     public int[] prices_train = [0, 8000, 120000, 140000, 150000, 200000, 300000];
 
+    /// <summary>Each train's name on the train page, by train number.</summary>
+    public string[] trainNames = ["", "Crimson Tank Engine", "Cobalt Diesel", "Forest Electric", "Amber Streamliner", "Graphite Heavy"];
+
+    /// <summary>The train page's label for the shown train's name.</summary>
+    public Engine.UI.Text? trainName_TS;
+
     /// <summary>Shows <see cref="currentTrain"/>: its statistics, the camera on it, and select or buy by its lock.</summary>
     public void CheckTrainsLock()
     {
         var t = currentTrain;
+        SetText(trainName_TS, t >= 0 && t < trainNames.Length ? trainNames[t] : "");
         SetText(trainspeedTxt, ": " + At(train_Speed, t).ToString(CultureInfo.InvariantCulture));
         SetText(trainGuageTxt, ": " + At(train_Guage, t).ToString(CultureInfo.InvariantCulture));
         SetText(trainHandlingTxt, ": " + (t >= 0 && t < train_handling.Length ? train_handling[t] : ""));

@@ -41,7 +41,12 @@ public sealed class InGameScene : ISceneDefinition
         var ghosts = GhostHuntBuilder.Build(runtime, game.trainAsQ!, level, hud);
         // The guide: on the first level her ghost lesson, from then on she starts the spawn chain and the timer.
         var lessonGhost = runtime.Settings.GetInt("Level") == 0 ? GhostHuntBuilder.LessonGhost(runtime, ghosts) : null;
-        TutorialPanelBuilder.Build(hud.Canvas, game, lessonGhost);
+        var tutorial = TutorialPanelBuilder.Build(hud.Canvas, game, lessonGhost);
+        if (lessonGhost is not null)
+        {
+            var steps = tutorial.Object.AddComponent<GhostLessonSteps>();
+            (steps.tutorial, steps.game) = (tutorial, game);
+        }
         var helpClose = PagesBuilder.Build(runtime, game);
         LoadingScreenBuilder.Build(runtime, game);
         CarriagePanelBuilder.Build(runtime);

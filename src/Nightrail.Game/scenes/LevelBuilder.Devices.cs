@@ -44,7 +44,10 @@ public static partial class LevelBuilder
         foreach (var h in devices.HelpPoints)
         {
             var o = site.Volume(group, "Help " + h.Id, h.Volume);
-            o.AddComponent<HelpPoint>().helpMsg = h.HelpMsg;
+            var point = o.AddComponent<HelpPoint>();
+            point.helpMsg = h.HelpMsg;
+            o.AddComponent<HelpPointRelay>().point = point;
+            if (h.Buffer) TracksideModels.BufferStop(site, h.Volume);
             built.Devices[h.Id] = o;
         }
 

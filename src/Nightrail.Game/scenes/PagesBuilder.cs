@@ -86,14 +86,17 @@ public static class PagesBuilder
         game.nextBtnLC = next.Object;
         PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelCom);
         CompleteOffers(panel, game);
-        page.AddComponent<Nightrail.Engine.Audio.AudioSource>().clip = Nightrail.Engine.Audio.SoundClips.LevelComplete;
+        // The jingle sounds as the page opens; the level controller switches it off first when sound is off.
+        var jingle = page.AddComponent<Nightrail.Engine.Audio.AudioSource>();
+        jingle.clip = Nightrail.Engine.Audio.SoundClips.LevelComplete;
+        jingle.playOnEnable = true;
         game.levelCompletePage = page;
     }
 
     private static void FailedPage(SceneObject canvas, GameManager game)
     {
         var (page, panel) = Page(canvas, "LevelFailedPage", "LEVEL FAILED", new Vector2(960f, 560f), HudColours.Warning);
-        Line(panel, "FailedText", "The train did not make it this time.", -170f, 36f, HudColours.SecondaryText);
+        game.failedReasonTxt = Line(panel, "FailedText", "The train did not make it this time.", -170f, 36f, HudColours.SecondaryText, height: 110f);
         var retry = PageButton(panel, "RetryButton", "RETRY", new Vector2(170f, 50f), main: true, game.OnRetryFailed);
         retry.Object.SetActive(false);
         game.retryLF = retry.Object;

@@ -34,6 +34,27 @@ public class RotationControllerTests
         Assert.Equal(30f, aim.rotationXtemp);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    [InlineData(240)]
+    public void The_view_turns_as_far_in_the_same_time_at_any_frame_rate(int framesPerSecond)
+    {
+        static float TurnAfterOneThirtieth(int rate)
+        {
+            var host = new SteppingHost(1f / rate);
+            var aim = host.Runtime.Create("AimCamera").AddComponent<RotationController>();
+            (aim.stunY, aim.breathHolderValtarget) = (10f, 0f);
+            aim.Aim(new Vector2(1f, -0.5f)); // one drag of 15° right and 7.5° down, then a still finger
+            host.Frame();
+            aim.Aim(Vector2.Zero);
+            host.Frames(rate / 30 - 1);
+            return aim.rotationX + aim.rotationY * 10f + aim.stunY * 100f + aim.breathHolderVal * 1000f;
+        }
+
+        Assert.Equal(TurnAfterOneThirtieth(60), TurnAfterOneThirtieth(framesPerSecond), 2);
+    }
+
     [Fact]
     public void While_paused_input_builds_up_but_the_view_stays_put()
     {

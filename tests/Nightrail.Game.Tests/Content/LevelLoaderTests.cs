@@ -28,6 +28,7 @@ public class LevelLoaderTests
         { "limit below 0", n => n["devices"]!["speedZones"]![0]!["limit"] = -1, "speedZones[0].limit", "0 to 400" },
         { "speed-limit task without a limit", n => n["devices"]!["messages"]![0]!["kind"] = "SpeedLimit", "$.devices.messages[0].value (message point 'horn')", "1 to 400" },
         { "unknown message kind", n => n["devices"]!["messages"]![0]!["kind"] = "Honk", "$.devices.messages[0].kind", "unknown kind 'Honk'" },
+        { "help message the guide does not know", n => n["devices"]!["helpPoints"] = JsonNode.Parse("""[{ "id": "h", "volume": { "piece": "a", "at": 20 }, "helpMsg": "right" }]"""), "$.devices.helpPoints[0].helpMsg (help point 'h')", "unknown message 'right'" },
         { "volume past the piece's end", n => n["devices"]!["messages"]![0]!["volume"]!["at"] = 400, "$.devices.messages[0].volume.at (message point 'horn')", "is 40 long" },
         { "flat volume", n => n["destination"]!["volume"]!["size"] = new JsonArray(4, 0, 10), "$.destination.volume.size (destination 'dest')", "more than 0" },
         { "interval of nothing", n => n["ghosts"]!["interval"] = 0, "$.ghosts.interval", "0.5 to 120" },

@@ -69,12 +69,14 @@ public class DailyRewardTests
     }
 
     [Fact]
-    public void Closing_without_claiming_uses_up_the_day_a_second_later_without_coins()
+    public void Closing_without_claiming_uses_up_the_day_a_second_later_without_coins_as_its_button_says()
     {
         var rig = new RewardRig();
         rig.Host.Seconds(1.5f);
 
-        rig.Reward.AnimateToUP();
+        var close = rig.Runtime.Objects.Single(o => o.Name == "LaterButton" && !o.IsDestroyed);
+        Assert.Equal(DailyRewardPanelBuilder.SkipText, close.GetComponentInChildren<Engine.UI.Text>()!.text);
+        close.GetComponent<Engine.UI.Button>()!.Press();
         rig.Host.Seconds(0.9f);
         Assert.Equal(1, DailyReward.GetDay());
 

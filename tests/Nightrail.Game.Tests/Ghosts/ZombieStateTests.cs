@@ -59,7 +59,7 @@ public class ZombieStateTests
         {
             rig.Frames(1);
             time += GhostRig.Frame;
-            Assert.InRange(ghost.anim!.speed, 0f, 1f);
+            Assert.InRange(ghost.anim!.speed, 0f, 5f);
             if (ghost.behaviour == last) continue;
             phases.Add((last, time));
             last = ghost.behaviour;
@@ -69,6 +69,26 @@ public class ZombieStateTests
         Assert.Equal([zombie.Charge, zombie.Stalking, zombie.Charge], phases.Select(p => p.State));
         Assert.InRange(phases[0].Seconds, 1f - 0.05f, 5f + 0.05f);
         Assert.InRange(phases[1].Seconds, 0f, 5f + 0.05f);
+    }
+
+    [Fact]
+    public void A_charging_ghost_closes_on_its_target_faster_than_a_stalking_one()
+    {
+        var rig = new GhostRig(seed: 3);
+        var charger = rig.Ghost(new Vector3(-40f, 0f, 0f), rig.Target(new Vector3(-40f, 0f, 45f)));
+        charger.exciteDistance = 100f;
+        var stalker = rig.Ghost(new Vector3(40f, 0f, 0f), rig.Target(new Vector3(40f, 0f, 45f)));
+        stalker.exciteDistance = 0f;
+        rig.Until(charger, zombie.Charge);
+        Assert.Equal(zombie.Stalking, stalker.behaviour);
+
+        // A charge lasts at least a second; both walk that second towards their targets.
+        var (c0, s0) = (charger.Transform.Position.Z, stalker.Transform.Position.Z);
+        rig.Seconds(1f);
+        Assert.Equal(zombie.Charge, charger.behaviour);
+        var (charged, stalked) = (charger.Transform.Position.Z - c0, stalker.Transform.Position.Z - s0);
+        Assert.True(charged > stalked * 1.1f, $"charged {charged}, stalked {stalked}");
+        Assert.True(charger.anim!.speed > 1f, $"animator speed {charger.anim.speed}");
     }
 
     [Fact]

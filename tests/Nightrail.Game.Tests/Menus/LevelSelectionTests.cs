@@ -22,6 +22,34 @@ public class LevelSelectionTests
         Assert.Equal(new Vector2(x, 0f), rig.Menu.levelBtnContent!.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(5, 8)]
+    [InlineData(9, 12)]
+    [InlineData(13, 15)]
+    public void Each_scroll_stop_shows_its_four_levels_whole_read_like_a_page(int first, int last)
+    {
+        var rig = new MenuRig(s => s.SetInt("Level", first));
+        var list = rig.Runtime.FindFirst<LevelListDrag>(includeInactive: true)!;
+        var scroll = rig.Menu.levelBtnContent!.AnchoredPosition.X;
+        var cards = rig.Runtime.FindAll<LevelButton>(includeInactive: true)
+            .ToDictionary(b => b.levelNo, b => b.GetComponent<Engine.UI.RectLayout>()!);
+        (float Left, float Right, float Y) Seen(int level) =>
+            (cards[level].AnchoredPosition.X - cards[level].sizeDelta.X / 2f + scroll, cards[level].AnchoredPosition.X + cards[level].sizeDelta.X / 2f + scroll, cards[level].AnchoredPosition.Y);
+
+        for (var level = first; level <= last; level++)
+            Assert.True(Seen(level).Left >= 0f && Seen(level).Right <= list.viewportWidth, $"level {level} at {Seen(level)} in {list.viewportWidth}");
+        // Left to right, then the next row down.
+        Assert.Equal(Seen(first).Y, Seen(first + 1).Y);
+        Assert.True(Seen(first).Left < Seen(first + 1).Left);
+        Assert.True(Seen(first + 2).Y < Seen(first).Y);
+        Assert.Equal(Seen(first).Left, Seen(first + 2).Left);
+
+        // Where the list opens nothing is cut at the right-hand edge.
+        if (first == 1)
+            Assert.All(cards.Keys.Select(Seen).Where(c => c.Left < list.viewportWidth), c => Assert.True(c.Right <= list.viewportWidth, $"{c} cut"));
+    }
+
     [Fact]
     public void Past_level_15_the_list_stays_where_it_was()
     {

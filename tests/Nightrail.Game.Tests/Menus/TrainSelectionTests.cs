@@ -7,10 +7,10 @@ namespace Nightrail.Game.Tests.Menus;
 public class TrainSelectionTests
 {
     [Theory]
-    [InlineData(1, ": 100", ": 120", ": Low", "3X")]
-    [InlineData(3, ": 140", ": 140", ": Average", "6X")]
-    [InlineData(5, ": 180", ": 160", ": High", "10X")]
-    public void The_train_page_shows_the_train_and_flies_the_camera_to_it(int train, string speed, string gauge, string handling, string videos)
+    [InlineData(1, "Crimson Tank Engine", ": 100", ": 120", ": Low", "3X")]
+    [InlineData(3, "Forest Electric", ": 140", ": 140", ": Average", "6X")]
+    [InlineData(5, "Graphite Heavy", ": 180", ": 160", ": High", "10X")]
+    public void The_train_page_shows_the_train_and_flies_the_camera_to_it(int train, string name, string speed, string gauge, string handling, string videos)
     {
         var rig = new MenuRig();
         for (var t = 1; t < train; t++) rig.Tap(m => m.OnNextTrain(), settle: 0f);
@@ -19,8 +19,8 @@ public class TrainSelectionTests
 
         var menu = rig.Menu;
         Assert.Equal(train, menu.currentTrain);
-        Assert.Equal([speed, gauge, handling, videos],
-            [menu.trainspeedTxt!.text, menu.trainGuageTxt!.text, menu.trainHandlingTxt!.text, menu.watchCount_TrainTxt!.text]);
+        Assert.Equal([name, speed, gauge, handling, videos],
+            [menu.trainName_TS!.text, menu.trainspeedTxt!.text, menu.trainGuageTxt!.text, menu.trainHandlingTxt!.text, menu.watchCount_TrainTxt!.text]);
         var point = menu.trainPoints[train]!.Transform;
         Assert.True(Vector3.Distance(point.LocalPosition, menu.camObj!.Transform.LocalPosition) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(point.LocalRotation, menu.camObj.Transform.LocalRotation)) > 0.9999f);

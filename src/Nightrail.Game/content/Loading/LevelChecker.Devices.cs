@@ -11,6 +11,10 @@ internal sealed partial class LevelChecker
     public static readonly IReadOnlySet<string> TriggerKinds =
         new HashSet<string>(StringComparer.Ordinal) { "Gate", "ActivateAITrain", "DeActiveAITrain" };
 
+    /// <summary>What a help point may tell the guide.</summary>
+    public static readonly IReadOnlySet<string> HelpMessages =
+        new HashSet<string>(StringComparer.Ordinal) { "Right", "Left", "ReadyForRight", "ReadyForLeft", "Break", "FirstTimeBreak", "StopNow", "Crash" };
+
     private const int MaxLimit = 400;
 
     private void CheckDestination()
@@ -57,7 +61,14 @@ internal sealed partial class LevelChecker
             if (c.Barrier is { } barrier && Kind(barrier) != "barrier") throw Fail(Named($"{at}.barrier", "crash point", c.Id), Wrong(barrier, "a barrier"));
         }
 
-        for (var i = 0; i < d.HelpPoints.Count; i++) CheckVolume($"$.devices.helpPoints[{i}].volume", "help point", d.HelpPoints[i].Id, d.HelpPoints[i].Volume);
+        for (var i = 0; i < d.HelpPoints.Count; i++)
+        {
+            var h = d.HelpPoints[i];
+            CheckVolume($"$.devices.helpPoints[{i}].volume", "help point", h.Id, h.Volume);
+            // The guide matches its messages exactly, so a slip of case would be a point that never speaks.
+            if (!HelpMessages.Contains(h.HelpMsg))
+                throw Fail(Named($"$.devices.helpPoints[{i}].helpMsg", "help point", h.Id), $"unknown message '{h.HelpMsg}'; use one of {string.Join(", ", HelpMessages.Select(k => $"\"{k}\""))}");
+        }
 
         for (var i = 0; i < d.Crossings.Count; i++)
         {

@@ -47,9 +47,37 @@ internal static class SplashPicture
         Sky(root);
         Land(root);
         Railway(root);
-        Train(root, 0.34f);
+        var train = root.Transform.Children.Count;
+        Train(root, TrainAt);
+        var ghost = root.Transform.Children.Count;
         Ghost(root, 0.8f, RailTop + 150f);
+        var ghostEnd = root.Transform.Children.Count;
+        var puffs = Steam(root);
         if (withTitles) Titles(root);
+        Animate(root, train, ghost, ghostEnd, puffs);
+    }
+
+    private const float TrainAt = 0.34f;
+    private static readonly Rgba SteamColour = Rgba.FromHex("#D8DEEA", 0.75f);
+
+    private static Image[] Steam(SceneObject root)
+    {
+        const float unit = 1f / 1920f;
+        var puffs = new Image[7];
+        for (var i = 0; i < puffs.Length; i++)
+            puffs[i] = Shape(root, "Steam" + i, TrainAt + 380f * unit, RailTop + 160f, new Vector2(30f), SteamColour, picture: "Glow");
+        return puffs;
+    }
+
+    private static void Animate(SceneObject root, int train, int ghost, int ghostEnd, Image[] puffs)
+    {
+        var motion = root.AddComponent<SplashMotion>();
+        var parts = root.Transform.Children.Select(c => c.Object.GetComponent<RectLayout>()!).ToList();
+        motion.trainParts = [.. parts.GetRange(train, ghost - train)];
+        motion.ghostParts = [.. parts.GetRange(ghost, ghostEnd - ghost)];
+        motion.ghostGlow = root.Transform.Children[ghost].Object.GetComponent<Image>();
+        motion.chimney = motion.trainParts.First(p => p.Name == "LocoStack");
+        motion.puffs = puffs;
     }
 
     private static void Sky(SceneObject root)

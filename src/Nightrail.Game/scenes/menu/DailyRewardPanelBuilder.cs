@@ -23,6 +23,9 @@ public static class DailyRewardPanelBuilder
     /// <summary>Sort order of the reward's own canvas: above the menu's pages, below its loading screen and message box.</summary>
     public const int SortOrder = 40;
 
+    /// <summary>The close button's caption: closing gives up today's reward (the next day becomes due).</summary>
+    public const string SkipText = "SKIP TODAY";
+
     private static readonly Vector2 PanelSize = new(1560f, 800f);
     private static readonly Vector2 CardSize = new(300f, 420f);
     private static readonly Vector2 ClaimSize = new(240f, 90f);
@@ -86,7 +89,8 @@ public static class DailyRewardPanelBuilder
             reward.todaySymbol.Add(marker);
         }
 
-        MenuLook.ButtonAt(frame, "LaterButton", "LATER", new Vector2(260f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
+        // Closing without a claim moves the cycle on to the next day, so the button says the day is given up.
+        MenuLook.ButtonAt(frame, "LaterButton", SkipText, new Vector2(300f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
         panel.SetActive(false);
 
         if (countdownAt is { } at) timer.timeTextUI = Countdown(canvas, at);

@@ -8,7 +8,9 @@ namespace Nightrail.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The level page: twenty level buttons in two rows on a list that scrolls sideways, the training level, and
-/// the free-credit and channel offers. It starts parked right of the screen.
+/// the free-credit and channel offers. It starts parked right of the screen. The buttons go in fours, two
+/// across and two down, read like a page (1 2 over 3 4), as the list's scroll stops show four levels at a time;
+/// the viewport holds five whole columns.
 /// </summary>
 internal static class LevelPageBuilder
 {
@@ -17,8 +19,12 @@ internal static class LevelPageBuilder
     /// <summary>Two levels to a column; the menu's scroll stops land on columns 3, 5 and 7.</summary>
     public const float ColumnPitch = 355f;
 
-    private static readonly Vector2 ViewportSize = new(1720f, 660f);
+    /// <summary>Columns in view at once, none cut at the list's start.</summary>
+    public const int ColumnsInView = 5;
+
+    private const float Margin = 30f;
     private static readonly Vector2 ButtonSize = new(300f, 290f);
+    private static readonly Vector2 ViewportSize = new(2f * Margin + (ColumnsInView - 1) * ColumnPitch + ButtonSize.X, 660f);
 
     /// <summary>Builds the page and hands back its list, which the menu's keys page too.</summary>
     public static LevelListDrag Build(SceneObject canvas, Menu menu)
@@ -42,15 +48,14 @@ internal static class LevelPageBuilder
         content.pivot = new Vector2(0f, 0.5f);
         // Long enough that the menu's deepest scroll stop still fills the viewport, so a drag never snaps back from it.
         var deepest = -(Menu.LevelListScroll(15) ?? 0f);
-        content.sizeDelta = new Vector2(MathF.Max(columns * ColumnPitch + 30f, deepest + ViewportSize.X), 0f);
+        content.sizeDelta = new Vector2(MathF.Max(columns * ColumnPitch + Margin, deepest + ViewportSize.X), 0f);
         content.AnchoredPosition = Vector2.Zero;
         menu.levelBtnContent = content;
 
         for (var level = 1; level <= Levels; level++)
         {
-            var column = (level - 1) / 2;
-            var row = (level - 1) % 2;
-            var x = 30f + column * ColumnPitch + ButtonSize.X / 2f;
+            var (column, row) = Cell(level);
+            var x = Margin + column * ColumnPitch + ButtonSize.X / 2f;
             var y = row == 0 ? 160f : -160f;
             LevelButtonAt(content.Object, level, new Vector2(x, y));
         }
@@ -59,10 +64,11 @@ internal static class LevelPageBuilder
         drag.content = content;
         drag.viewportWidth = ViewportSize.X;
 
-        var arrows = new Vector2(100f, 160f);
-        var left = ButtonAt(p, "ListLeft", "", arrows, new Vector2(-905f, 20f), drag.PageLeft);
+        // Over the list's margins, clear of the cards, so five whole columns fit between them.
+        var arrows = new Vector2(80f, 160f);
+        var left = ButtonAt(p, "ListLeft", "", arrows, new Vector2(-915f, 20f), drag.PageLeft);
         Icon(left.Object, "Arrow", "ArrowLeft", new Vector2(56f, 56f), Vector2.Zero, TextColour);
-        var right = ButtonAt(p, "ListRight", "", arrows, new Vector2(905f, 20f), drag.PageRight);
+        var right = ButtonAt(p, "ListRight", "", arrows, new Vector2(915f, 20f), drag.PageRight);
         Icon(right.Object, "Arrow", "ArrowRight", new Vector2(56f, 56f), Vector2.Zero, TextColour);
 
         // A locked level's own button already asks for its next video, so the page needs no separate unlock button.
@@ -71,6 +77,14 @@ internal static class LevelPageBuilder
         menu.freecredit_LS = ButtonAt(p, "FreeCreditButton", "FREE COINS", new Vector2(400f, 104f), new Vector2(240f, y0), menu.FreeCredit).Object;
         menu.youtubeSubs_LS = ButtonAt(p, "SubscribeButton", "SUBSCRIBE +1000", new Vector2(400f, 104f), new Vector2(240f, y0), menu.YouTubeScribeClick).Object;
         return drag;
+    }
+
+    /// <summary>Where level n stands: its column from the left and its row (0 on top), in fours read like a page.</summary>
+    public static (int Column, int Row) Cell(int level)
+    {
+        var block = (level - 1) / 4;
+        var within = (level - 1) % 4;
+        return (block * 2 + within % 2, within / 2);
     }
 
     private static void LevelButtonAt(SceneObject content, int level, Vector2 at)

@@ -25,7 +25,11 @@ internal static class TrainPageBuilder
         var b = bar.Object;
         UiFactory.Image(b, "Panel", BarSize, Panel).GetComponent<RectLayout>()!.Stretch();
 
-        var stats = PanelAt(b, "Statistics", new Vector2(760f, 270f), new Vector2(-520f, 0f)).Object;
+        // Between the statistics and the buttons: what the page is for and which train is shown.
+        Label(b, "Title", "SELECT TRAIN", new Vector2(440f, 50f), new Vector2(-10f, 50f), SmallSize, SecondaryText, bold: true);
+        menu.trainName_TS = Label(b, "TrainName", "", new Vector2(440f, 70f), new Vector2(-10f, -10f), BodySize, Amber, bold: true);
+
+        var stats = PanelAt(b, "Statistics", new Vector2(660f, 270f), new Vector2(-570f, 0f)).Object;
         menu.trainspeedTxt = StatRow(stats, "Speed", "TOP SPEED", 80f);
         menu.trainGuageTxt = StatRow(stats, "Gauge", "GAUGE", 0f);
         menu.trainHandlingTxt = StatRow(stats, "Handling", "HANDLING", -80f);
@@ -64,7 +68,7 @@ internal static class TrainPageBuilder
 
     private static Text StatRow(SceneObject panel, string name, string caption, float y)
     {
-        Label(panel, name + "Caption", caption, new Vector2(320f, 70f), new Vector2(-190f, y), BodySize, SecondaryText, alignment: TextAlignment.MiddleLeft);
-        return Label(panel, name + "Value", "", new Vector2(360f, 70f), new Vector2(170f, y), BodySize, bold: true, alignment: TextAlignment.MiddleLeft);
+        Label(panel, name + "Caption", caption, new Vector2(300f, 70f), new Vector2(-160f, y), BodySize, SecondaryText, alignment: TextAlignment.MiddleLeft);
+        return Label(panel, name + "Value", "", new Vector2(300f, 70f), new Vector2(150f, y), BodySize, bold: true, alignment: TextAlignment.MiddleLeft);
     }
 }

@@ -67,7 +67,7 @@ public static class TutorialPanelBuilder
     private static void Hints(SceneObject root, TutotorialController tutorial)
     {
         // Beside the throttle on the right edge.
-        var accel = Hint(root, "AccelHelp", RightMiddle, new Vector2(360f, 96f), new Vector2(-250f, 120f), "Push throttle UP");
+        var accel = Hint(root, "AccelHelp", RightMiddle, new Vector2(360f, 96f), new Vector2(-250f, 120f), "Push throttle UP", timed: false);
         Icon(accel, "ArrowRight", RightMiddle, new Vector2(48f, 48f), new Vector2(-14f, 0f), HudColours.MainButton);
         tutorial.accelHelpAnim = accel;
 
@@ -91,9 +91,11 @@ public static class TutorialPanelBuilder
         tutorial.handObj = Hidden(hand);
     }
 
-    private static SceneObject Hint(SceneObject root, string name, Vector2 anchor, Vector2 size, Vector2 position, string caption)
+    private static SceneObject Hint(SceneObject root, string name, Vector2 anchor, Vector2 size, Vector2 position, string caption, bool timed = true)
     {
         var hint = Panel(root, name, anchor, size, position, 28f).Object;
+        // The lesson hides the accelerate hint itself; a turn or brake hint from the line goes by itself.
+        if (timed) hint.AddComponent<HintTimeout>();
         hint.GetComponent<Image>()!.borderColor = HudColours.MainButton;
         Caption(hint, name + "Text", caption, 34f, HudColours.MainButton);
         HudAnimations.Pulse(hint);
