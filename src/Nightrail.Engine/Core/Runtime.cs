@@ -370,11 +370,20 @@ public sealed class Runtime
     /// Pass a static lambda and carry what it needs in <paramref name="state"/>, so no call allocates.
     /// </summary>
     /// <returns>The hook's result, or <paramref name="onFault"/> when it threw.</returns>
-    internal TResult Guard<TState, TResult>(TState state, Func<TState, TResult> hook, TResult onFault, HookSource source)
+    internal TResult Guard<TState, TResult>(TState state, Func<TState, TResult> hook, TResult onFault, HookSource source) =>
+        Guarded(new FuncCall<TState, TResult>(hook, state), onFault, source);
+
+    /// <summary>The same for a hook with no result; true when it ran to its end.</summary>
+    internal bool Guard<TState>(TState state, Action<TState> hook, HookSource source) =>
+        Guarded(new ActionCall<TState>(hook, state), false, source);
+
+    // Generic over the call's struct, so the hook is called directly, with no wrapping delegate.
+    private TResult Guarded<TCall, TResult>(in TCall call, TResult onFault, in HookSource source)
+        where TCall : struct, IHookCall<TResult>
     {
         try
         {
-            return hook(state);
+            return call.Run();
         }
         catch (Exception e) when (!RethrowComponentExceptions)
         {
@@ -383,13 +392,24 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The same for a hook with no result; true when it ran to its end.</summary>
-    internal bool Guard<TState>(TState state, Action<TState> hook, HookSource source) =>
-        Guard((state, hook), static s =>
+    private interface IHookCall<out TResult>
+    {
+        TResult Run();
+    }
+
+    private readonly record struct FuncCall<TState, TResult>(Func<TState, TResult> Hook, TState State) : IHookCall<TResult>
+    {
+        public TResult Run() => Hook(State);
+    }
+
+    private readonly record struct ActionCall<TState>(Action<TState> Hook, TState State) : IHookCall<bool>
+    {
+        public bool Run()
         {
-            s.hook(s.state);
+            Hook(State);
             return true;
-        }, false, source);
+        }
+    }
 
     private SceneObject Copy(SceneObject original, SceneObject? parent, Action<SceneObject>? place)
     {
