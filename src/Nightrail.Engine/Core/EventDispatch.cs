@@ -27,15 +27,7 @@ public static class EventDispatch
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                hook(c, argument);
-            }
-            catch (Exception e) when (!target.Runtime.RethrowComponentExceptions)
-            {
-                target.Runtime.ReportException(e, c);
-            }
+            if (c.IsActiveAndEnabled) target.Runtime.Guard((hook, c, argument), static s => s.hook(s.c, s.argument), c);
         }
     }
 }

@@ -83,17 +83,7 @@ internal sealed class Lifecycle(Runtime runtime)
         runtime.Scheduler.StopAll(c);
         runtime.Scheduler.Cancel(c, null);
         if (c.Live) Disable(c);
-        if (c.Created)
-        {
-            try
-            {
-                c.CallOnDestroyed();
-            }
-            catch (Exception e) when (!runtime.RethrowComponentExceptions)
-            {
-                runtime.ReportException(e, c);
-            }
-        }
+        if (c.Created) runtime.Guard(c, static c => c.CallOnDestroyed(), c);
     }
 
     /// <summary>The first-frame seam: components enabled since the last one get their first-frame call.</summary>
@@ -105,14 +95,7 @@ internal sealed class Lifecycle(Runtime runtime)
             var c = firstFrameQueue[i];
             if (c.Started || !c.Live || c.IsDestroyed) continue;
             c.Started = true;
-            try
-            {
-                c.CallOnFirstFrame();
-            }
-            catch (Exception e) when (!runtime.RethrowComponentExceptions)
-            {
-                runtime.ReportException(e, c);
-            }
+            runtime.Guard(c, static c => c.CallOnFirstFrame(), c);
         }
 
         firstFrameQueue.Clear();
@@ -135,14 +118,7 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         if (c.Created) return;
         c.Created = true;
-        try
-        {
-            c.CallOnCreated();
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, c);
-        }
+        runtime.Guard(c, static c => c.CallOnCreated(), c);
     }
 
     private void Enable(Component c)
@@ -151,14 +127,7 @@ internal sealed class Lifecycle(Runtime runtime)
         if (c.Kind.HasFrame) Frame.Add(c);
         if (c.Kind.HasPhysicsStep) Physics.Add(c);
         if (!c.Started) firstFrameNext.Add(c);
-        try
-        {
-            c.CallOnEnabled();
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, c);
-        }
+        runtime.Guard(c, static c => c.CallOnEnabled(), c);
     }
 
     private void Disable(Component c)
@@ -166,13 +135,6 @@ internal sealed class Lifecycle(Runtime runtime)
         c.Live = false;
         Frame.Remove(c);
         Physics.Remove(c);
-        try
-        {
-            c.CallOnDisabled();
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, c);
-        }
+        runtime.Guard(c, static c => c.CallOnDisabled(), c);
     }
 }

@@ -361,20 +361,55 @@ public sealed class Runtime
     private void RunPosted()
     {
         for (var n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+            Guard(action, static a => a(), new HookSource("posted work"));
+    }
+
+    /// <summary>
+    /// Runs game code the engine calls (a component's hook, a completion, posted work). What it throws is
+    /// logged against <paramref name="source"/> and the frame goes on, unless this runtime rethrows (tests).
+    /// Pass a static lambda and carry what it needs in <paramref name="state"/>, so no call allocates.
+    /// </summary>
+    /// <returns>The hook's result, or <paramref name="onFault"/> when it threw.</returns>
+    internal TResult Guard<TState, TResult>(TState state, Func<TState, TResult> hook, TResult onFault, HookSource source) =>
+        Guarded(new FuncCall<TState, TResult>(hook, state), onFault, source);
+
+    /// <summary>The same for a hook with no result; true when it ran to its end.</summary>
+    internal bool Guard<TState>(TState state, Action<TState> hook, HookSource source) =>
+        Guarded(new ActionCall<TState>(hook, state), false, source);
+
+    // Generic over the call's struct, so the hook is called directly, with no wrapping delegate.
+    private TResult Guarded<TCall, TResult>(in TCall call, TResult onFault, in HookSource source)
+        where TCall : struct, IHookCall<TResult>
+    {
+        try
         {
-            try
-            {
-                action();
-            }
-            catch (Exception e) when (!RethrowComponentExceptions)
-            {
-                Log($"{e.GetType().Name} in posted work: {e.Message}");
-            }
+            return call.Run();
+        }
+        catch (Exception e) when (!RethrowComponentExceptions)
+        {
+            Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} in {source}: {e.Message}");
+            return onFault;
         }
     }
 
-    internal void ReportException(Exception e, Component source) =>
-        Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} in {source.GetType().Name}{(source.IsDestroyed ? "" : $" of '{source.Object.Name}'")}: {e.Message}");
+    private interface IHookCall<out TResult>
+    {
+        TResult Run();
+    }
+
+    private readonly record struct FuncCall<TState, TResult>(Func<TState, TResult> Hook, TState State) : IHookCall<TResult>
+    {
+        public TResult Run() => Hook(State);
+    }
+
+    private readonly record struct ActionCall<TState>(Action<TState> Hook, TState State) : IHookCall<bool>
+    {
+        public bool Run()
+        {
+            Hook(State);
+            return true;
+        }
+    }
 
     private SceneObject Copy(SceneObject original, SceneObject? parent, Action<SceneObject>? place)
     {
@@ -436,14 +471,7 @@ public sealed class Runtime
         {
             var c = list[i];
             if (c is null || !c.Started) continue;
-            try
-            {
-                hook(c);
-            }
-            catch (Exception e) when (!RethrowComponentExceptions)
-            {
-                ReportException(e, c);
-            }
+            Guard(c, hook, c);
         }
     }
 
@@ -456,15 +484,7 @@ public sealed class Runtime
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             foreach (var c in o.Components.ToArray())
             {
-                if (!c.IsActiveAndEnabled) continue;
-                try
-                {
-                    c.CallOnFocus(focus);
-                }
-                catch (Exception e) when (!RethrowComponentExceptions)
-                {
-                    ReportException(e, c);
-                }
+                if (c.IsActiveAndEnabled) Guard((c, focus), static s => s.c.CallOnFocus(s.focus), c);
             }
         }
     }

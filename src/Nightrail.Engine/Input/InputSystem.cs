@@ -182,17 +182,7 @@ public sealed class InputSystem : IEngineSystem
     private void Tap(Vector2 position)
     {
         if (PickCollider is null) return;
-        SceneObject? target;
-        try
-        {
-            target = PickCollider(position);
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} while picking a tap at {position}: {e.Message}");
-            return;
-        }
-
+        var target = runtime.Guard((pick: PickCollider, position), static s => s.pick(s.position), null, new HookSource("picking the object under a tap"));
         if (target is not null) EventDispatch.Tap(target);
     }
 
@@ -260,14 +250,6 @@ public sealed class InputSystem : IEngineSystem
 
     private void Call<T>(Component target, Action<T, PointerEventData> hook) where T : class
     {
-        if (target is not T handler || press is null) return;
-        try
-        {
-            hook(handler, press);
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, target);
-        }
+        if (target is T handler && press is not null) runtime.Guard((hook, handler, press), static s => s.hook(s.handler, s.press), target);
     }
 }

@@ -21,15 +21,7 @@ public static class MessageDispatch
             if (component.IsDestroyed) continue;
             var method = MethodCache.Find(component.GetType(), methodName);
             if (method is null) continue;
-            try
-            {
-                received |= method.Call(component, argument);
-            }
-            catch (Exception e) when (!target.Runtime.RethrowComponentExceptions)
-            {
-                received = true;
-                target.Runtime.ReportException(e, component);
-            }
+            received |= target.Runtime.Guard((method, component, argument), static s => s.method.Call(s.component, s.argument), true, component);
         }
 
         if (!received && requireReceiver)

@@ -125,15 +125,8 @@ internal sealed class Scheduler(Runtime runtime)
         else
             call.Target.DelayedCalls?.Remove(call);
 
-        try
-        {
-            if (!MessageDispatch.InvokeOn(call.Target, call.Method))
-                runtime.Log($"Delayed call '{call.Method}' has no method on {call.Target.GetType().Name} of '{ObjectName(call.Target)}'.");
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, call.Target);
-        }
+        if (!runtime.Guard(call, static c => MessageDispatch.InvokeOn(c.Target, c.Method), true, call.Target))
+            runtime.Log($"Delayed call '{call.Method}' has no method on {call.Target.GetType().Name} of '{ObjectName(call.Target)}'.");
     }
 
     private void Advance(Routine routine)
@@ -148,14 +141,9 @@ internal sealed class Scheduler(Runtime runtime)
         bool more;
         try
         {
-            more = routine.Body!.MoveNext();
+            more = runtime.Guard(routine, static r => r.Body!.MoveNext(), false, owner);
         }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, owner);
-            more = false;
-        }
-        catch
+        catch // rethrown for tests: the routine still ends
         {
             Finish(routine);
             throw;
@@ -197,14 +185,7 @@ internal sealed class Scheduler(Runtime runtime)
         routine.IsRunning = false;
         routine.Ticket++;
         routine.Owner.Routines?.Remove(routine);
-        try
-        {
-            routine.Body?.Dispose();
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.ReportException(e, routine.Owner);
-        }
+        runtime.Guard(routine, static r => r.Body?.Dispose(), routine.Owner);
 
         routine.Body = null;
         var waiters = routine.Waiters;

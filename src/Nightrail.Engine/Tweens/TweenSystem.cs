@@ -104,17 +104,8 @@ public sealed class TweenSystem : IEngineSystem
         tweens.Add(tween);
     }
 
-    private void Complete(Tween tween)
-    {
-        try
-        {
-            tween.CallCompletion();
-        }
-        catch (Exception e) when (!runtime.RethrowComponentExceptions)
-        {
-            runtime.Log(Diagnostics.LogLevel.Error, $"{e.GetType().Name} in the completion of a tween of '{tween.Target.Name}': {e.Message}");
-        }
-    }
+    private void Complete(Tween tween) =>
+        runtime.Guard(tween, static t => t.CallCompletion(), new HookSource("the completion of a tween", tween.Target));
 
     private void Compact()
     {
