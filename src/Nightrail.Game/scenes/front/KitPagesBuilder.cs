@@ -82,6 +82,7 @@ internal static class KitPagesBuilder
     {
         var page = Fill(canvas, "BigAd");
         Box(page, HudColours.Backdrop, catchesPointer: true);
+        Panel(page, "Frame", Centre, new Vector2(1280f, 1040f), new Vector2(0f, -10f), 32f);
         handler.bigAdPic = Picture(page, "BigAdPic", Centre, new Vector2(1200f, 675f), new Vector2(0f, 60f));
         handler.bigAdName = Label(page, "Name", "", Centre, new Vector2(1200f, 70f), new Vector2(0f, -330f), 56f, bold: true);
         Act(Button(page, "CloseButton", Centre, PageKit.ButtonSize, new Vector2(-200f, -440f), HudColours.OtherButton, "CLOSE", null, 40f), handler.OnCloseBigAd);
