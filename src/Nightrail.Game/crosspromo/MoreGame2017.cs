@@ -73,11 +73,14 @@ public class MoreGame2017 : Component
     public void Fetch()
     {
         var transfer = Runtime.Http.Get(url, MoreGameXml.MaxCharacters * 4);
-        transfer.Ended += result =>
-        {
-            if (!result.Succeeded) Log($"More-games feed '{url}' failed: {result.Error}.");
-            else if (!IsDestroyed) Initialize(result.Text);
-        };
+        transfer.Ended += Arrived;
+        if (transfer.Result is { } early) Arrived(early);
+    }
+
+    private void Arrived(HttpResult result)
+    {
+        if (!result.Succeeded) Log($"More-games feed '{url}' failed: {result.Error}.");
+        else if (!IsDestroyed) Initialize(result.Text);
     }
 
     /// <summary>Reads a document's text safely; a refused one is logged and changes nothing.</summary>

@@ -12,12 +12,19 @@ public class MoreGame2017Tests
 {
     private const string Images = "http://maker.test/p/";
 
+    private const string FeedUrl = "http://maker.test/moregames.xml";
+
     private sealed class Rig
     {
         public Rig(bool portrait = false)
         {
             Host = new SteppingHost(frameSeconds: 0.1f);
-            Http = new TableHttp(Runtime, r => r.Url.AbsoluteUri.EndsWith(".jpg", StringComparison.Ordinal) ? HttpAnswer.Ok(Pictures.Jpeg()) : HttpAnswer.NotFound);
+            Http = new TableHttp(Runtime, r => r.Url.AbsoluteUri switch
+            {
+                FeedUrl => HttpAnswer.Ok(System.Text.Encoding.UTF8.GetBytes(Document)),
+                var u when u.EndsWith(".jpg", StringComparison.Ordinal) => HttpAnswer.Ok(Pictures.Jpeg()),
+                _ => HttpAnswer.NotFound,
+            });
             Runtime.Http = Http;
             SmallAd = Runtime.Create("SmallAd").AddComponent<SmallAd2017>();
             SmallAd.adPic = Widget(Runtime.Create("AdPic"));
@@ -85,6 +92,22 @@ public class MoreGame2017Tests
         var platform = (HeadlessPlatform)rig.Runtime.Platform;
         rig.Feed.icons[1].GetComponent<Button>()!.Press();
         Assert.Equal("market://details?id=com.g2", platform.RequestedAddresses.Last());
+    }
+
+    [Theory]
+    [InlineData(FeedUrl, 2)]
+    [InlineData("http://maker.test/missing.xml", 0)]
+    public void The_feed_is_fetched_from_its_address_and_a_failed_fetch_changes_nothing(string address, int games)
+    {
+        var rig = new Rig();
+        rig.Feed.url = address;
+
+        rig.Feed.Fetch();
+        rig.Host.Seconds(2f);
+
+        Assert.Equal(games, rig.Feed.moreGamesList.Count);
+        Assert.Equal(games > 0, rig.Feed.isMoreGameReady);
+        Assert.Equal(games == 0, rig.Host.Log.Lines.Any(l => l.StartsWith("More-games feed '", StringComparison.Ordinal)));
     }
 
     public static TheoryData<string, string> Refused

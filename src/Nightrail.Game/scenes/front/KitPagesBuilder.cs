@@ -106,12 +106,13 @@ internal static class KitPagesBuilder
         var (page, panel) = PageKit.Page(canvas, "MoreGames", "MORE GAMES", new Vector2(1720f, 960f));
         for (var k = 0; k < MoreGameSlots; k++)
         {
-            var position = new Vector2(-540f + 540f * (k % 3), k < 3 ? 215f : -165f);
-            var slot = Node(panel, "Game" + k, Centre, new Vector2(320f, 350f), position);
-            var icon = Picture(slot, "Icon", TopCentre, new Vector2(250f, 250f), Vector2.Zero);
+            // Two rows between the title and the page's buttons: picture, name, INSTALL.
+            var position = new Vector2(-540f + 540f * (k % 3), k < 3 ? 160f : -160f);
+            var slot = Node(panel, "Game" + k, Centre, new Vector2(320f, 300f), position);
+            var icon = Picture(slot, "Icon", TopCentre, new Vector2(200f, 200f), Vector2.Zero);
             handler.moreGameIcons.Add(icon);
-            handler.moreGameNames.Add(Label(slot, "Name", "", BottomCentre, new Vector2(460f, 44f), new Vector2(0f, 58f), 32f, bold: true));
-            Install(slot, BottomCentre, new Vector2(220f, 56f), Vector2.Zero, 28f, icon);
+            handler.moreGameNames.Add(Label(slot, "Name", "", BottomCentre, new Vector2(460f, 44f), new Vector2(0f, 52f), 32f, bold: true));
+            Install(slot, BottomCentre, new Vector2(200f, 50f), Vector2.Zero, 28f, icon);
         }
 
         PageKit.PageButton(panel, "CloseButton", "CLOSE", new Vector2(-170f, 36f), main: false, handler.HideMoreGame);
