@@ -48,6 +48,8 @@ public class JAdsHandler : Component
     public Text? smallAdName;
     public List<Image> moreGameIcons = [];
     public List<Text> moreGameNames = [];
+    public Image? featurePic;
+    public Text? featureName;
     public List<Image> exitPics = [];
     public List<Text> exitPicNames = [];
 
@@ -137,6 +139,9 @@ public class JAdsHandler : Component
 
         HideAllToShow();
         ShowGames(list, moreGameIcons, moreGameNames);
+        var featured = list.isFeaturePicReady && featurePic?.picture is not null;
+        featurePic?.Object.Parent?.SetActive(featured);
+        SetText(featureName, featured ? PromoCatalogue.Of(list.fetchedFeatureGame.gameId).Title : "");
 
         foreach (var o in moreGameContent) o.SetActive(true);
         Reveal(null);

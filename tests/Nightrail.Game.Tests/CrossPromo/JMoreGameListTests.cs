@@ -86,6 +86,9 @@ public class JMoreGameListTests
         {
             case "feature":
                 Assert.True(rig.List.isFeaturePicReady); // an empty holder still makes the slot ready
+                rig.Handler.ShowMoreGame();
+                Assert.Equal(arrived, rig.Handler.featurePic!.Object.Parent!.ActiveInHierarchy);
+                if (arrived) Assert.Equal([PromoRig.Store("feat")], rig.Tap(rig.Handler.featurePic));
                 break;
             case "exit":
                 Assert.True(rig.List.isExitPicReady);

@@ -38,6 +38,7 @@ internal static class KitPagesBuilder
         MoreGames(canvas.Object, handler);
         FreeCredit(canvas.Object, handler, freeCredit);
         list.exitSprite = handler.exitPic;
+        list.featureSprite = handler.featurePic;
         list.exitPics = handler.exitPics;
         list.moreGameIcons = handler.moreGameIcons;
         handler._bigAd2017!.bigAdPic = handler.bigAdPic;
@@ -107,13 +108,20 @@ internal static class KitPagesBuilder
         for (var k = 0; k < MoreGameSlots; k++)
         {
             // Two rows between the title and the page's buttons: picture, name, INSTALL.
-            var position = new Vector2(-540f + 540f * (k % 3), k < 3 ? 160f : -160f);
+            var position = new Vector2(-60f + 320f * (k % 3), k < 3 ? 160f : -160f);
             var slot = Node(panel, "Game" + k, Centre, new Vector2(320f, 300f), position);
             var icon = Picture(slot, "Icon", TopCentre, new Vector2(200f, 200f), Vector2.Zero);
             handler.moreGameIcons.Add(icon);
             handler.moreGameNames.Add(Label(slot, "Name", "", BottomCentre, new Vector2(460f, 44f), new Vector2(0f, 52f), 32f, bold: true));
             Install(slot, BottomCentre, new Vector2(200f, 50f), Vector2.Zero, 28f, icon);
         }
+
+        // The featured game on the left, larger, beside the grid.
+        var feature = Node(panel, "Feature", Centre, new Vector2(560f, 460f), new Vector2(-540f, 0f));
+        Label(feature, "Featured", "FEATURED", TopCentre, new Vector2(560f, 40f), Vector2.Zero, 28f, TextAlignment.MiddleCenter, HudColours.SecondaryText);
+        handler.featurePic = Picture(feature, "FeaturePic", TopCentre, new Vector2(528f, 297f), new Vector2(0f, -44f));
+        handler.featureName = Label(feature, "Name", "", BottomCentre, new Vector2(560f, 50f), new Vector2(0f, 58f), 36f, bold: true);
+        Install(feature, BottomCentre, new Vector2(220f, 52f), Vector2.Zero, 28f, handler.featurePic);
 
         PageKit.PageButton(panel, "CloseButton", "CLOSE", new Vector2(-170f, 36f), main: false, handler.HideMoreGame);
         PageKit.PageButton(panel, "StoreButton", "ALL GAMES", new Vector2(170f, 36f), main: true, handler.OpenAppStore);
