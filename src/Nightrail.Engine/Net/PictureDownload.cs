@@ -76,7 +76,17 @@ public sealed class PictureDownload
         if (width <= 0 || height <= 0) return Refuse($"it has no size ({width} x {height})", out refusal);
         if (width > HttpLimits.PictureSide || height > HttpLimits.PictureSide)
             return Refuse($"it is {width} x {height}, larger than {HttpLimits.PictureSide} x {HttpLimits.PictureSide}", out refusal);
+        if (!LooksComplete(bytes)) return Refuse("it is cut short", out refusal);
         refusal = "";
+        return true;
+    }
+
+    // The decoder fills a JPEG or PNG that stops early with grey and calls it a success, so a file must reach
+    // its format's end marker: a JPEG's end-of-image (a few padding bytes may follow), a PNG's IEND chunk.
+    private static bool LooksComplete(byte[] bytes)
+    {
+        if (bytes is [0xFF, 0xD8, ..]) return bytes.AsSpan(Math.Max(0, bytes.Length - 16)).IndexOf([(byte)0xFF, (byte)0xD9]) >= 0;
+        if (bytes is [0x89, (byte)'P', (byte)'N', (byte)'G', ..]) return bytes.Length >= 12 && bytes.AsSpan(bytes.Length - 8, 4).SequenceEqual("IEND"u8);
         return true;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
+using Nightrail.Game.CrossPromo;
 
 namespace Nightrail.Game.Services;
 
@@ -32,13 +33,12 @@ public class JAdsHandler : Component
     public List<SceneObject> moreGameContent = [];
     public List<SceneObject> exitPageInfoContent = [];
 
-    /// <summary>Where the promoted games' pictures come from.</summary>
-    public PromoPictures? promo;
+    // The house ads and the more-games list beside the handler, which fill the pages' pictures.
+    public BigAd2017? _bigAd2017;
+    public SmallAd2017? _smallAd2017;
+    public JMoreGameList? _moreGame2017;
 
-    /// <summary>Whether the big house ad's first close tap opens its game's store page instead.</summary>
-    public bool bigAdClickable = true;
-
-    // The pictures and names the pages fill in when they show.
+    // The page widgets; the names are filled in when a page shows.
     public Image? exitPic;
     public Text? exitName;
     public Text? exitTagline;
@@ -48,6 +48,8 @@ public class JAdsHandler : Component
     public Text? smallAdName;
     public List<Image> moreGameIcons = [];
     public List<Text> moreGameNames = [];
+    public Image? featurePic;
+    public Text? featureName;
     public List<Image> exitPics = [];
     public List<Text> exitPicNames = [];
 
@@ -69,7 +71,11 @@ public class JAdsHandler : Component
     protected override void OnCreated() => instance = this;
 
     /// <summary>Starts the house ads and the promoted games' pictures once the configuration is in.</summary>
-    public void StartPromotions() => promo?.FetchData();
+    public void StartPromotions()
+    {
+        _bigAd2017?.Initialize();
+        _moreGame2017?.FetchData();
+    }
 
     // ---- showing ----
 
@@ -87,67 +93,55 @@ public class JAdsHandler : Component
 
     public void ShowExitPage()
     {
-        if (promo is not { isExitPicReady: true } || Config?.exitGame is not { showAds: true }) return;
+        if (_moreGame2017 is not { isExitPicReady: true } list || Config?.exitGame is not { showAds: true }) return;
         HideAllToShow();
-        var game = promo.exitGame;
-        Put(exitPic, game?.Picture);
-        SetText(exitName, game?.Title);
-        SetText(exitTagline, game?.Tagline);
+        var (title, tagline) = PromoCatalogue.Of(list.fetchedExitGame.gameId);
+        SetText(exitName, title);
+        SetText(exitTagline, tagline);
         SetInfoContentVisibilityTo(false);
         Reveal(exitPage);
     }
 
     public void ShowExitPage2()
     {
-        if (promo is not { isMoreGameReady: true } || Config?.exitGame is not { showAds: true }) return;
+        if (_moreGame2017 is not { isMoreGameReady: true } list || Config?.exitGame is not { showAds: true }) return;
         HideAllToShow();
-        for (var k = 0; k < exitPics.Count; k++)
-        {
-            var game = k < promo.games.Count ? promo.games[k] : null;
-            exitPics[k].Object.SetActive(game is not null);
-            Put(exitPics[k], game?.Picture);
-            if (k < exitPicNames.Count) SetText(exitPicNames[k], game?.Title);
-        }
+        ShowGames(list, exitPics, exitPicNames);
 
         Reveal(exitpage2);
     }
 
     public void ShowCBigAds()
     {
-        if (Config is not { } config || config.moreGameList.Count == 0 || !config.bigAdGame.showAds || promo is not { canShowBigAd: true }) return;
+        if (Config is not { } config || config.moreGameList.Count == 0 || !config.bigAdGame.showAds || _bigAd2017 is not { canShow: true } ad) return;
         HideAllToShow();
-        var game = promo.bigAdGame!;
-        Put(bigAdPic, game.Picture);
-        SetText(bigAdName, game.Title);
-        closeUrl = game.MarketUrl;
+        ad.ShowBigAd();
+        SetText(bigAdName, PromoCatalogue.Of(ad.Shown?.gameId ?? "").Title);
         Reveal(bigAd);
     }
 
     public void ShowCBannerAds()
     {
-        if (promo?.SmallAdGame is not { } game || Config is not { showCBanner: true }) return;
+        if (_smallAd2017 is not { canShow: true } ad || Config is not { showCBanner: true }) return;
         HideAllToShow();
-        Put(adPic, game.Picture);
-        SetText(smallAdName, game.Title);
+        var games = _moreGame2017?._UnInstalledList ?? [];
+        SetText(smallAdName, ad.shownIndex < games.Count ? PromoCatalogue.Of(games[ad.shownIndex].gameId).Title : "");
         Reveal(smallAd, showing: false);
     }
 
     public void ShowMoreGame()
     {
-        if (promo is not { isMoreGameReady: true } || Config is not { moreGameList: [{ showAds: true }, ..] })
+        if (_moreGame2017 is not { isMoreGameReady: true } list || Config is not { moreGameList: [{ showAds: true }, ..] })
         {
             OpenUrl(JAds.moreGameUrlAndroid);
             return;
         }
 
         HideAllToShow();
-        for (var k = 0; k < moreGameIcons.Count; k++)
-        {
-            var game = k < promo.games.Count ? promo.games[k] : null;
-            moreGameIcons[k].Object.SetActive(game is not null);
-            Put(moreGameIcons[k], game?.Picture);
-            if (k < moreGameNames.Count) SetText(moreGameNames[k], game?.Title);
-        }
+        ShowGames(list, moreGameIcons, moreGameNames);
+        var featured = list.isFeaturePicReady && featurePic?.picture is not null;
+        featurePic?.Object.Parent?.SetActive(featured);
+        SetText(featureName, featured ? PromoCatalogue.Of(list.fetchedFeatureGame.gameId).Title : "");
 
         foreach (var o in moreGameContent) o.SetActive(true);
         Reveal(null);
@@ -169,7 +163,7 @@ public class JAdsHandler : Component
     {
         foreach (var o in moreGameContent) o.SetActive(false);
         smallAd?.SetActive(false);
-        promo?.NextSmallAd();
+        _smallAd2017?.DeTween();
         bigAd?.SetActive(false);
         exitPage?.SetActive(false);
         exitpage2?.SetActive(false);
@@ -195,7 +189,7 @@ public class JAdsHandler : Component
     public void HideBanner()
     {
         smallAd?.SetActive(false);
-        promo?.NextSmallAd();
+        _smallAd2017?.DeTween();
         CloseCanvasIfEmpty();
     }
 
@@ -204,7 +198,7 @@ public class JAdsHandler : Component
     /// <summary>The big house ad's close button: the first tap of a clickable ad opens its store page instead.</summary>
     public void OnCloseBigAd()
     {
-        if (noOfTimeClose > 0 || !bigAdClickable)
+        if (noOfTimeClose > 0 || _bigAd2017 is not { canclickable: true })
         {
             HideAll();
             return;
@@ -223,17 +217,9 @@ public class JAdsHandler : Component
         if (!string.IsNullOrEmpty(_url)) Runtime.Platform.OpenAddress(_url);
     }
 
-    public void OpenExitGame() => OpenUrl(promo?.exitGame?.MarketUrl ?? "");
+    public void OpenExitGame() => OpenUrl(_moreGame2017?.fetchedExitGame.marketUrl ?? "");
 
     public void OpenBigAdGame() => OpenUrl(closeUrl);
-
-    public void OpenSmallAdGame() => OpenUrl(promo?.SmallAdGame?.MarketUrl ?? "");
-
-    /// <summary>The store page of list game <paramref name="k"/>.</summary>
-    public void OpenListGame(int k)
-    {
-        if (promo is not null && k >= 0 && k < promo.games.Count) OpenUrl(promo.games[k].MarketUrl);
-    }
 
     public void OnShowInfoExitPage() =>
         SetInfoContentVisibilityTo(exitPageInfoContent.Count > 0 && !exitPageInfoContent[0].ActiveSelf);
@@ -302,11 +288,15 @@ public class JAdsHandler : Component
         Invoke(nameof(ResetIsShowing), 0.25f);
     }
 
-    private static void Put(Image? image, Picture? picture)
+    // A slot shows only a game whose picture arrived; the list has already put the picture and its tap there.
+    private static void ShowGames(JMoreGameList list, List<Image> slots, List<Text> names)
     {
-        if (image is null) return;
-        image.picture = picture;
-        image.color = picture is null ? Nightrail.Engine.Maths.Rgba.FromHex("#1E2A4A") : Nightrail.Engine.Maths.Rgba.FromHex("#FFFFFF");
+        for (var k = 0; k < slots.Count; k++)
+        {
+            var shown = k < list.moreGameSprite.Length && list.moreGameSprite[k] is not null;
+            slots[k].Object.Parent?.SetActive(shown);
+            if (k < names.Count) SetText(names[k], shown ? PromoCatalogue.Of(list._UnInstalledList[k].gameId).Title : "");
+        }
     }
 
     private static void SetText(Text? label, string? text)

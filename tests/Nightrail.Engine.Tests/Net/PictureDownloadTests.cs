@@ -27,6 +27,14 @@ public class PictureDownloadTests
         return png;
     }
 
+    // The decoder would fill the missing half with grey and report a success.
+    private static byte[] HalfJpeg()
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(new byte[64 * 64 * 4], 64, 64, ColorComponents.RedGreenBlueAlpha, stream, 90);
+        return stream.ToArray()[..(int)(stream.Length / 2)];
+    }
+
     public static TheoryData<string, HttpAnswer, string?> Answers => new()
     {
         { "a small picture", HttpAnswer.Ok(Png(3, 2)), null },
@@ -36,6 +44,7 @@ public class PictureDownloadTests
         { "zero width", HttpAnswer.Ok(ClaimingSize(0, 10)), "" },
         { "text", HttpAnswer.Ok("<html>not a picture</html>"u8.ToArray()), "not a picture" },
         { "cut short", HttpAnswer.Ok(Png(40, 40)[..60]), "" },
+        { "a JPEG cut off inside its picture data", HttpAnswer.Ok(HalfJpeg()), "cut short" },
         { "over 4 MiB", HttpAnswer.Ok(new byte[HttpLimits.PictureBytes + 1]), "larger than" },
         { "not found", HttpAnswer.NotFound, "answered 404" },
     };

@@ -6,6 +6,7 @@ using Nightrail.Engine.Input;
 using Nightrail.Engine.Net;
 using Nightrail.Engine.Platform;
 using Nightrail.Engine.UI;
+using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Level;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Scenes;
@@ -40,7 +41,7 @@ public class KitPagesTests
 
         public JAdsHandler Handler => JAdsHandler.instance!;
 
-        public PromoPictures Promo => Handler.promo!;
+        public JMoreGameList List => Handler._moreGame2017!;
 
         public HeadlessPlatform Platform => (HeadlessPlatform)Runtime.Platform;
 
@@ -58,7 +59,7 @@ public class KitPagesTests
 
         public void InMenuWithPictures()
         {
-            WaitFor(() => Runtime.ActiveScene == GameScenes.Menu && Promo.isMoreGameReady && Promo.games.Count == 6 && Promo.canShowBigAd, "the menu and the pictures");
+            WaitFor(() => Runtime.ActiveScene == GameScenes.Menu && List.isMoreGameReady && List.moreGameSprite.Count(p => p is not null) == 6 && Handler._bigAd2017!.canShow, "the menu and the pictures");
             Handler.HideAll(); // the menu opens with the big house ad; start each case from a clear screen
             Host.Seconds(1f);
         }
@@ -96,7 +97,7 @@ public class KitPagesTests
         Assert.Equal("Lantern Line", game.Handler.exitName!.text);
         Assert.Equal((960, 540), (game.Handler.exitPic!.picture!.Pixels!.Width, game.Handler.exitPic.picture.Pixels.Height));
 
-        game.Press(game.Handler.exitPage, "GetButton");
+        game.Press(game.Handler.exitPage, "InstallButton");
         Assert.Equal("market://details?id=nightrail.lanternline", game.LastOpened);
 
         game.Key(Key.Escape);

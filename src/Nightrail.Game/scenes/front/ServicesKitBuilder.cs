@@ -1,4 +1,5 @@
 using Nightrail.Engine.Core;
+using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Services;
 using Nightrail.Game.Services.Notifications;
 
@@ -24,7 +25,12 @@ public static class ServicesKitBuilder
         var holder = runtime.Create(ControllerName, root);
         var controller = holder.AddComponent<JAdController>();
         var handler = holder.AddComponent<JAdsHandler>();
-        handler.promo = holder.AddComponent<PromoPictures>();
+        handler._bigAd2017 = holder.AddComponent<BigAd2017>();
+        handler._smallAd2017 = holder.AddComponent<SmallAd2017>();
+        handler._moreGame2017 = holder.AddComponent<JMoreGameList>();
+        var pictureHolder = runtime.CreateTemplate("GuiTextuerHolder");
+        pictureHolder.AddComponent<PictureHolder>();
+        handler._bigAd2017.GuiTextuerHolder = handler._moreGame2017.GuiTextuerHolder = pictureHolder;
         controller.defaultServerData = ShippedServices.DefaultConfiguration;
 
         Service<AdsDataHelper>(root, "AdsDataHelper");
