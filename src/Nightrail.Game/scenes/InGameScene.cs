@@ -52,6 +52,7 @@ public sealed class InGameScene : ISceneDefinition
         var turner = train.Turner;
         turner.speedSlider = hud.Throttle;
         turner.turnnerSlider = hud.Lever;
+        LookAheadBuilder.Build(hud, level, train.Cart, turner);
 
         var controls = runtime.Create("DesktopControls").AddComponent<DesktopControls>();
         controls.throttle = hud.Throttle;
