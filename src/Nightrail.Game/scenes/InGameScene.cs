@@ -53,6 +53,7 @@ public sealed class InGameScene : ISceneDefinition
         turner.speedSlider = hud.Throttle;
         turner.turnnerSlider = hud.Lever;
         LookAheadBuilder.Build(hud, level, train.Cart, turner);
+        CaptionBuilder.Build(hud, train.Cart.Object);
 
         var controls = runtime.Create("DesktopControls").AddComponent<DesktopControls>();
         controls.throttle = hud.Throttle;
