@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightrail.Desktop.Audio;
 using Nightrail.Desktop.Drawing;
 using Nightrail.Desktop.Launch;
+using Nightrail.Desktop.Platform;
 using Nightrail.Desktop.Services;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
@@ -105,6 +106,7 @@ internal sealed class GameWindow : IDisposable
         {
             input.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var photo = Raylib.IsKeyPressed(KeyboardKey.F12);
             var size = WindowSize();
             foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
 
@@ -117,6 +119,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
             ui.Draw(runtime, size);
+            if (photo) TakePhoto(platform);
             toasts.Draw(platform.Toasts, size);
             frames++;
             drawCalls += world.DrawCalls;
@@ -161,6 +164,42 @@ internal sealed class GameWindow : IDisposable
         if (camera is null) return null;
         var ray = camera.ScreenPointToRay(point, WindowSize());
         return PhysicsWorld.Of(runtime).Pick(ray, out var hit) ? hit.Collider.Object : null;
+    }
+
+    // The photo key: the frame as drawn so far (without the toasts), into the pictures folder, named in a toast.
+    private static void TakePhoto(DesktopPlatform platform)
+    {
+        var folder = PhotoFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ReadText);
+        if (folder is null)
+        {
+            platform.Toast("No photo: there is no home folder to put it in.");
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var name = PhotoFolder.FileName(DateTime.Now);
+            var path = Path.Combine(folder, name);
+            for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(name) + $"-{n}.png");
+            platform.Toast(Screenshot(path) is null ? $"Photo saved: {Path.GetFileName(path)}" : $"The photo could not be saved in {folder}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            platform.Toast($"The photo could not be saved in {folder}.");
+        }
+
+        static string? ReadText(string file)
+        {
+            try
+            {
+                return File.Exists(file) ? File.ReadAllText(file) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
     }
 
     /// <summary>Saves the frame being drawn as a PNG; null when done, else what went wrong.</summary>

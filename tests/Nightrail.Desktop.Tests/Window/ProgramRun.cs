@@ -10,9 +10,16 @@ public static class ProgramRun
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Nightrail.dll");
 
     /// <summary>Runs <c>dotnet Nightrail.dll</c> with the arguments, optionally under xvfb-run; never waits past the limit.</summary>
-    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false)
+    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false) =>
+        Start("dotnet", [ProgramDll, .. args], environment, underXvfb);
+
+    /// <summary>Runs a shell command line (sh -c), optionally under xvfb-run; never waits past the limit.</summary>
+    public static (int Exit, string Output, string Error) Shell(string command, IDictionary<string, string?>? environment = null, bool underXvfb = false) =>
+        Start("sh", ["-c", command], environment, underXvfb);
+
+    private static (int Exit, string Output, string Error) Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool underXvfb)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -21,10 +28,9 @@ public static class ProgramRun
         if (underXvfb)
         {
             start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(program);
         }
 
-        start.ArgumentList.Add(ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
