@@ -57,6 +57,7 @@ public sealed class InGameScene : ISceneDefinition
         managerObject.AddComponent<PauseOnFocusLoss>();
 
         var controls = runtime.Create("DesktopControls").AddComponent<DesktopControls>();
+        controls.keys = Controls.KeyBindings.Load(runtime.Settings);
         controls.throttle = hud.Throttle;
         controls.brakeButton = hud.Brake;
         controls.hornButton = hud.Horn;

@@ -16,8 +16,8 @@ public class PhotoKeyWindowTests
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null };
 
         var (exit, output, error) = RobotRun.Run(
-            ["--scene", "Menu", "--frames", "400", "--data-dir", temp.File("data")],
-            "sleep 2; xdotool key F12; sleep 1",
+            ["--scene", "Menu", "--frames", "600", "--data-dir", temp.File("data")],
+            "sleep 3; xdotool keydown F12; sleep 0.3; xdotool keyup F12; sleep 1",
             environment);
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
 
