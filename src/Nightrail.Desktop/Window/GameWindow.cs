@@ -9,6 +9,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
+using Nightrail.Game.Progress;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Window;
@@ -105,7 +106,8 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             input.Poll();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerOptions.Set(runtime.Settings, PlayerOptions.FullscreenKey, !Fullscreen);
+            if (frames % FullscreenCheckFrames == 0 && PlayerOptions.Fullscreen(runtime.Settings) != Fullscreen) Raylib.ToggleBorderlessWindowed();
             var photo = Raylib.IsKeyPressed(KeyboardKey.F12);
             var size = WindowSize();
             foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
@@ -154,6 +156,11 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
         return false;
     }
+
+    // The settings page's switch and F11 both go through the stored option; the window follows it within a few frames.
+    private const int FullscreenCheckFrames = 6;
+
+    private static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
