@@ -10,29 +10,34 @@ using static Nightrail.Engine.UI.Anchors;
 namespace Nightrail.Game.Scenes;
 
 /// <summary>
-/// The look-ahead strip under the message line (three cells: icon, distance, words) and the junction preview
-/// over the lever's arrows, wired to the level's own data and the train.
+/// The look-ahead strip under the timer (three slim rows: icon, words, distance, nearest first) and the
+/// junction preview over the lever's arrows, wired to the level's own data and the train.
 /// </summary>
 public static class LookAheadBuilder
 {
-    public const int Cells = 3;
-    private static readonly Vector2 CellSize = new(320f, 88f);
-    private const float Gap = 10f;
+    public const int Rows = 3;
+
+    /// <summary>Narrow enough to pass between the health panel and the coin counter on the narrowest canvas.</summary>
+    public static readonly Vector2 RowSize = new(560f, 44f);
+
+    private const float Top = 148f;
+    private const float Gap = 4f;
 
     public static LookAheadStrip Build(HudParts hud, BuiltLevel level, TrackCart cart, TurnerHandler turner)
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(level);
-        var width = Cells * CellSize.X + (Cells - 1) * Gap;
-        var strip = Node(hud.Content, "LookAhead", TopCentre, new Vector2(width, CellSize.Y), new Vector2(0f, -250f));
-        var rows = new AheadRow[Cells];
-        for (var i = 0; i < Cells; i++)
+        var height = Rows * RowSize.Y + (Rows - 1) * Gap;
+        var strip = Node(hud.Content, "LookAhead", TopCentre, new Vector2(RowSize.X, height), new Vector2(0f, -Top));
+        var rows = new AheadRow[Rows];
+        for (var i = 0; i < Rows; i++)
         {
-            var cell = Panel(strip, "AheadCell" + i, TopLeft, CellSize, new Vector2(i * (CellSize.X + Gap), 0f), 20f).Object;
-            var icon = Icon(cell, "Circle", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(16f, 0f), HudColours.Text);
-            var distance = Label(cell, "Distance", "", TopLeft, new Vector2(240f, 42f), new Vector2(76f, -4f), 32f, TextAlignment.MiddleLeft, bold: true);
-            var words = Label(cell, "Words", "", BottomLeft, new Vector2(240f, 40f), new Vector2(76f, 4f), 26f, TextAlignment.MiddleLeft, HudColours.SecondaryText);
+            var cell = Panel(strip, "AheadRow" + i, TopLeft, RowSize, new Vector2(0f, -i * (RowSize.Y + Gap)), 14f).Object;
+            var icon = Icon(cell, "Circle", new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(12f, 0f), HudColours.Text);
+            var words = Label(cell, "Words", "", new Vector2(0f, 0.5f), new Vector2(390f, RowSize.Y), new Vector2(56f, 0f), 26f, TextAlignment.MiddleLeft);
             words.wrap = false;
+            var distance = Label(cell, "Distance", "", new Vector2(1f, 0.5f), new Vector2(110f, RowSize.Y), new Vector2(-12f, 0f), 28f, TextAlignment.MiddleRight,
+                HudColours.MessageText, bold: true);
             rows[i] = new AheadRow(cell, icon, words, distance);
             cell.SetActive(false);
         }

@@ -73,7 +73,9 @@ public sealed class RouteAhead
                 {
                     var distance = offset + s.At;
                     if (distance < 0f || found.Count == count) continue;
-                    if (Item(s, distance, ref limit) is { } item) found.Add(item);
+                    // Two stations of one name facing each other are one stop.
+                    if (Item(s, distance, ref limit) is { } item && !found.Exists(f => f.Text == item.Text && MathF.Abs(f.Distance - item.Distance) < 1f))
+                        found.Add(item);
                 }
             }
 
