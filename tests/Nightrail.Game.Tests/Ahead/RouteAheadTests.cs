@@ -33,10 +33,14 @@ public class RouteAheadTests
     }
 
     [Fact]
-    public void Each_side_of_the_lever_names_where_it_leads_and_a_repeated_limit_is_no_change()
+    public void Each_side_of_the_lever_names_the_nearest_station_it_can_reach_and_a_repeated_limit_is_no_change()
     {
         var leads = Route.LeadsOf("j1");
         Assert.Equal(("buffer", "Weirford"), (leads.Left, leads.Right));
+
+        // Level 18's first branch reaches Fellside only through two more junctions; its straight way ends at a buffer.
+        var hills = new RouteAhead(LevelLibrary.Load(18)).LeadsOf("j1");
+        Assert.Equal(("Fellside", "buffer"), (hills.Left, hills.Right));
 
         // Level 1 sets 40 and then 60 again: with 40 already in force only the 60 is a change.
         var route = new RouteAhead(LevelLibrary.Load(1));

@@ -1,4 +1,5 @@
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
 
 namespace Nightrail.Game.Level.Ahead;
@@ -34,7 +35,7 @@ public sealed class AheadRow(SceneObject cell, Image icon, Text words, Text dist
         AheadKind.Limit => Limit,
         AheadKind.Horn => Horn,
         AheadKind.Crossing => Crossing,
-        AheadKind.Junction => item.Text.StartsWith("LEFT", StringComparison.Ordinal) ? Left : Right,
+        AheadKind.Junction => item.Side == TurnDirection.Left ? Left : Right,
         _ => Station,
     };
 }

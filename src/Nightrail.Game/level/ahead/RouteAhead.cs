@@ -85,7 +85,7 @@ public sealed class RouteAhead
             {
                 var branch = takesBranch(j);
                 next = branch ? j.Branch : next;
-                if (found.Count < count) found.Add(new AheadItem(AheadKind.Junction, JunctionText(j, branch), end, j.Id, branch));
+                if (found.Count < count) found.Add(new AheadItem(AheadKind.Junction, JunctionText(j, branch), end, j.Id, branch, branch ? j.Direction : Opposite(j.Direction)));
             }
 
             offset = end;
@@ -102,6 +102,8 @@ public sealed class RouteAhead
         var l = leads[junction.Id];
         return (branch ? Word(l.BranchSide) : "STRAIGHT") + ": " + (branch ? l.Branch : l.Main);
     }
+
+    private static TurnDirection Opposite(TurnDirection side) => side == TurnDirection.Left ? TurnDirection.Right : TurnDirection.Left;
 
     private static string Word(TurnDirection side) => side == TurnDirection.Left ? "LEFT" : "RIGHT";
 
@@ -130,20 +132,31 @@ public sealed class RouteAhead
 
     private string? Next(string piece) => plan.TryGet(piece, out var p) ? p.Data.Next : null;
 
-    // The first station or line end along the main way from the start of that piece; a nested junction keeps its
-    // main line, the way a train takes it when the player does nothing.
+    // The nearest station reachable from the start of that piece, by either way at any junction further on; a
+    // side from which no station can be reached is a wrong way, named by where its main line ends.
     private string LeadsTo(string? piece)
+    {
+        if (piece is null) return "buffer";
+        var queue = new PriorityQueue<string, float>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        queue.Enqueue(piece, 0f);
+        while (queue.TryDequeue(out var id, out var offset))
+        {
+            if (!seen.Add(id) || seen.Count > MostPieces || !plan.TryGet(id, out var placed)) continue;
+            if (spots.TryGetValue(id, out var list) && list.Find(s => s.Kind == SpotKind.Station) is { Text: { } name }) return name;
+            if (Next(id) is { } next) queue.Enqueue(next, offset + placed.Length);
+            if (junctions.TryGetValue(id, out var j)) queue.Enqueue(j.Branch, offset + placed.Length);
+        }
+
+        return LineEnd(piece);
+    }
+
+    // Where the main way from that piece ends: its first crash point, else a buffer at the end of the line.
+    private string LineEnd(string? piece)
     {
         for (var n = 0; piece is not null && n < MostPieces; n++)
         {
-            if (spots.TryGetValue(piece, out var list))
-            {
-                foreach (var s in list)
-                {
-                    if (s.Kind == SpotKind.Station || s.Kind == SpotKind.End) return s.Text;
-                }
-            }
-
+            if (spots.TryGetValue(piece, out var list) && list.Find(s => s.Kind == SpotKind.End) is { Text: { } end }) return end;
             piece = Next(piece);
         }
 
