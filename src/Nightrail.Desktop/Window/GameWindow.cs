@@ -49,9 +49,11 @@ internal sealed class GameWindow : IDisposable
     /// Edges are smoothed by multisampling on a graphics card, where it is nearly free; a software rasteriser
     /// would spend a third of its frame on it, so there it is used only for screenshots.
     /// </remarks>
-    public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log)
+    public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var (width, height) = size ?? (Width, Height);
+        bool InitWindow(bool multisample) => GameWindow.InitWindow(multisample, width, height);
         var multisampled = screenshot && InitWindow(multisample: true);
         if (!multisampled)
         {
@@ -148,10 +150,10 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private static bool InitWindow(bool multisample)
+    private static bool InitWindow(bool multisample, int width, int height)
     {
         Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (Raylib.IsWindowReady()) return true;
         Raylib.CloseWindow();
         return false;
@@ -163,6 +165,9 @@ internal sealed class GameWindow : IDisposable
     private static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The open window's size in pixels.</summary>
+    public static Vector2 Size => WindowSize();
 
     /// <summary>What a tap that missed the interface lands on: the first collider along the main camera's ray.</summary>
     private static SceneObject? Pick(Runtime runtime, Vector2 point)

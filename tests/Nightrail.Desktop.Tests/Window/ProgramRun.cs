@@ -14,10 +14,13 @@ public static class ProgramRun
         Start("dotnet", [ProgramDll, .. args], environment, underXvfb);
 
     /// <summary>Runs a shell command line (sh -c), optionally under xvfb-run; never waits past the limit.</summary>
-    public static (int Exit, string Output, string Error) Shell(string command, IDictionary<string, string?>? environment = null, bool underXvfb = false) =>
-        Start("sh", ["-c", command], environment, underXvfb);
+    /// <remarks><paramref name="screen"/> sizes the virtual display, for windows larger than its usual 1280 × 1024.</remarks>
+    public static (int Exit, string Output, string Error) Shell(
+        string command, IDictionary<string, string?>? environment = null, bool underXvfb = false, (int Width, int Height)? screen = null) =>
+        Start("sh", ["-c", command], environment, underXvfb, screen);
 
-    private static (int Exit, string Output, string Error) Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool underXvfb)
+    private static (int Exit, string Output, string Error) Start(
+        string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool underXvfb, (int Width, int Height)? screen = null)
     {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : program)
         {
@@ -28,6 +31,12 @@ public static class ProgramRun
         if (underXvfb)
         {
             start.ArgumentList.Add("-a");
+            if (screen is { } size)
+            {
+                start.ArgumentList.Add("-s");
+                start.ArgumentList.Add($"-screen 0 {size.Width}x{size.Height}x24");
+            }
+
             start.ArgumentList.Add(program);
         }
 
@@ -55,6 +64,8 @@ public static class ProgramRun
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? DisplayKind.Current
         : OnPath("xvfb-run") ? DisplayKind.Xvfb
         : DisplayKind.None;
+
+    public static bool HasXvfb => OnPath("xvfb-run");
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

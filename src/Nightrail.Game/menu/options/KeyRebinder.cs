@@ -38,6 +38,7 @@ public class KeyRebinder : Component
         // The press that chose the button must not be taken as the new key.
         armedFrame = Clock.FrameCount;
         Say($"Press a key for {KeyBindings.Title(action)}");
+        Log($"Waiting for a key for {action}");
         Refresh();
     }
 
@@ -63,6 +64,7 @@ public class KeyRebinder : Component
         waiting = null;
         bindings.Save(Settings);
         Say($"{KeyBindings.Title(action)}: {KeyBindings.Name(key)}");
+        Log($"{action} bound to {key}");
         Refresh();
         return true;
     }
