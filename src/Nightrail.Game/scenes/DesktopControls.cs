@@ -13,13 +13,16 @@ namespace Nightrail.Game.Scenes;
 /// </summary>
 public class DesktopControls : Component
 {
-    /// <summary>The key list the help page shows.</summary>
-    public const string KeyHelp =
-        "W / Up: throttle up      S / Down: throttle down\n" +
-        "Space (hold): brake      H (hold): horn\n" +
-        "A / Left, D / Right: switch lever      Esc: pause\n" +
-        "Gamepad: right trigger or left stick for the throttle, A or left trigger to brake,\n" +
-        "X for the horn, shoulders for the lever, Start to pause";
+    /// <summary>The key list the help page shows, with the keys as bound now (the settings page rebinds them).</summary>
+    public static string KeyHelpFor(KeyBindings keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        return $"{keys.Describe(ControlAction.ThrottleUp)}: throttle up      {keys.Describe(ControlAction.ThrottleDown)}: throttle down\n" +
+            $"{keys.Describe(ControlAction.Brake)} (hold): brake      {keys.Describe(ControlAction.Horn)} (hold): horn\n" +
+            $"{keys.Describe(ControlAction.LeverLeft)}, {keys.Describe(ControlAction.LeverRight)}: switch lever      {keys.Describe(ControlAction.Pause)}: pause\n" +
+            "Gamepad: right trigger or left stick for the throttle, A or left trigger to brake,\n" +
+            "X for the horn, shoulders for the lever, Start to pause";
+    }
 
     /// <summary>Seconds between throttle steps while a throttle key is held.</summary>
     public const float RepeatSeconds = 0.12f;

@@ -30,7 +30,7 @@ public class RebindWindowTests
         var settings = temp.File("settings.png");
         var (exit, output, error) = RobotRun.Run(
             ["--scene", "Menu", "--frames", "600", "--screenshot", settings, "--data-dir", data],
-            "sleep 4; for n in 1 2 3 4 5 6; do click 1067 323; sleep 2; click 960 193; sleep 1; seen 'Waiting for a key' && break; done;" +
+            "sleep 4; for n in 1 2 3 4 5 6; do click 1067 323; sleep 2; click 960 235; sleep 1; seen 'Waiting for a key' && break; done;" +
             "for n in 1 2 3 4 5 6; do xdotool keydown i; sleep 0.5; xdotool keyup i; sleep 1; seen 'ThrottleUp bound to I' && break; done");
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
         using (var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName)))

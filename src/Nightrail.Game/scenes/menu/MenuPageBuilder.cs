@@ -51,10 +51,10 @@ internal static class MenuPageBuilder
 
     public static void BuildSettingsPage(SceneObject canvas, Menu menu)
     {
-        var page = PanelAt(canvas, "SettingsPage", SettingsOptionsBuilder.PageSize, Vector2.Zero).Object;
+        var page = PanelAt(canvas, "SettingsPage", SettingsOptionsBuilder.PageSize, SettingsOptionsBuilder.PagePosition).Object;
         page.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         menu.settingsObj = page;
-        Label(page, "Title", "SETTINGS", new Vector2(900f, 100f), new Vector2(0f, 430f), TitleSize, bold: true);
+        Label(page, "Title", "SETTINGS", new Vector2(900f, 100f), new Vector2(0f, SettingsOptionsBuilder.TitleY), TitleSize, bold: true);
 
         var music = Toggle(page, "Music", "MUSIC", SettingsOptionsBuilder.Row(0));
         var musicSwitch = music.Object.AddComponent<MusicOnOff>();
@@ -69,9 +69,9 @@ internal static class MenuPageBuilder
         sound.onClick.AddSceneListener(soundSwitch.SwitchSound);
 
         SettingsOptionsBuilder.Build(page);
-        ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(360f, 84f), new Vector2(-660f, -430f), menu.TermsOfUse, fontSize: SmallSize);
-        ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(360f, 84f), new Vector2(-270f, -430f), menu.PrivacyPolicy, fontSize: SmallSize);
-        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, -430f), menu.OnBack, main: true);
+        ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(360f, 84f), new Vector2(-660f, SettingsOptionsBuilder.BottomRowY), menu.TermsOfUse, fontSize: SmallSize);
+        ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(360f, 84f), new Vector2(-270f, SettingsOptionsBuilder.BottomRowY), menu.PrivacyPolicy, fontSize: SmallSize);
+        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, SettingsOptionsBuilder.BottomRowY), menu.OnBack, main: true);
     }
 
     /// <summary>The back button (top left), the coin counter and its "+" (top right); the buttons start parked above the screen.</summary>

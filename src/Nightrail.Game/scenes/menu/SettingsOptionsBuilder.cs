@@ -14,11 +14,18 @@ namespace Nightrail.Game.Scenes.MainMenu;
 /// </summary>
 internal static class SettingsOptionsBuilder
 {
-    public static readonly Vector2 PageSize = new(1760f, 1000f);
+    public static readonly Vector2 PageSize = new(1760f, 880f);
+
+    /// <summary>The page sits a little low, so its top clears the coin counter in the top bar.</summary>
+    public static readonly Vector2 PagePosition = new(0f, -40f);
+
+    public const float TitleY = 380f;
+    public const float BottomRowY = -380f;
     public const float LeftColumn = -440f;
     public const float RightColumn = 430f;
-    private const float RowStep = 88f;
-    private const float TopRow = 320f;
+    private const float RowStep = 78f;
+    private const float KeyStep = 62f;
+    private const float TopRow = 290f;
 
     /// <summary>The height of the left column's row n.</summary>
     public static float Row(int n) => TopRow - n * RowStep;
@@ -76,7 +83,7 @@ internal static class SettingsOptionsBuilder
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            var y = Row(0) - 70f - i * 72f;
+            var y = Row(0) - KeyStep - i * KeyStep;
             Label(page, "Action" + action, KeyBindings.Title(action), new Vector2(300f, 60f), new Vector2(RightColumn - 230f, y), SmallSize, bold: true,
                 alignment: TextAlignment.MiddleLeft);
             var button = ButtonAt(page, "Key" + action, KeyBindings.Default().Describe(action), new Vector2(240f, 60f), new Vector2(RightColumn + 50f, y),
@@ -86,10 +93,10 @@ internal static class SettingsOptionsBuilder
         }
 
         rebinder.keyLabels = labels;
-        var bottom = Row(0) - 70f - actions.Count * 72f;
-        rebinder.status = Label(page, "KeyStatus", "Press a key's button, then the new key", new Vector2(760f, 56f), new Vector2(RightColumn, bottom - 4f),
+        var bottom = Row(0) - KeyStep - actions.Count * KeyStep;
+        rebinder.status = Label(page, "KeyStatus", "Press a key's button, then the new key", new Vector2(760f, 56f), new Vector2(RightColumn, bottom),
             SmallSize, SecondaryText);
-        ButtonAt(page, "ResetKeysButton", "RESET TO DEFAULTS", new Vector2(400f, 72f), new Vector2(RightColumn, bottom - 76f), rebinder.ResetToDefaults,
+        ButtonAt(page, "ResetKeysButton", "RESET TO DEFAULTS", new Vector2(400f, 66f), new Vector2(RightColumn, bottom - 66f), rebinder.ResetToDefaults,
             fontSize: SmallSize);
         return rebinder;
     }
