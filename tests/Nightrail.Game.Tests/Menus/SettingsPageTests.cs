@@ -58,6 +58,14 @@ public class SettingsPageTests
         Assert.Equal("J", rig.Settings.GetString(KeyBindings.KeyPrefix + "Horn"));
         Assert.Equal("J", rebinder.keyLabels[(int)ControlAction.Horn]!.text);
 
+        // Escape stops a wait and leaves the page; a key pressed afterwards binds nothing.
+        Named(rig, "KeyBrake").GetComponent<Button>()!.Press();
+        rig.Host.Frame();
+        rig.PressEscape();
+        Assert.Null(rebinder.Waiting);
+        rig.PressKey(Key.K);
+        Assert.Equal(Key.Space, KeyBindings.Load(rig.Settings).Main(ControlAction.Brake));
+
         Named(rig, "ResetKeysButton").GetComponent<Button>()!.Press();
         rig.Host.Frame();
         Assert.Equal("H", rig.Settings.GetString(KeyBindings.KeyPrefix + "Horn"));

@@ -8,11 +8,14 @@ namespace Nightrail.Game.Menus.Options;
 /// <summary>
 /// The settings page's key list: pressing an action's key button waits for the next key, which becomes the
 /// action's main key unless another action has it (the page says which, and nothing changes). "Reset to
-/// defaults" puts every key back. Each change is stored at once.
+/// defaults" puts every key back. Each change is stored at once; Escape, or leaving the page, stops the wait.
 /// </summary>
 public class KeyRebinder : Component
 {
     public Text?[] keyLabels = new Text?[KeyBindings.Actions.Count];
+
+    /// <summary>What the status line says while nothing is going on.</summary>
+    public const string Prompt = "Press a key's button, then the new key";
 
     public Text? status;
 
@@ -69,9 +72,26 @@ public class KeyRebinder : Component
         return true;
     }
 
+    /// <summary>Stops waiting for a key, keeping the old one.</summary>
+    public void Cancel()
+    {
+        if (waiting is null) return;
+        waiting = null;
+        Say(Prompt);
+        Refresh();
+    }
+
     protected override void OnFrame()
     {
-        if (waiting is null || Clock.FrameCount == armedFrame || !PlayerInput.AnyKeyDown) return;
+        if (waiting is null) return;
+        // Escape leaves the page as everywhere in the menus; a page left behind takes no key.
+        if (PlayerInput.GetKeyDown(Key.Escape) || Menu.instance is { currentPage: not "Settings" })
+        {
+            Cancel();
+            return;
+        }
+
+        if (Clock.FrameCount == armedFrame || !PlayerInput.AnyKeyDown) return;
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key != Key.None && PlayerInput.GetKeyDown(key))

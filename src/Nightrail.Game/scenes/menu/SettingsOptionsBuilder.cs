@@ -94,7 +94,7 @@ internal static class SettingsOptionsBuilder
 
         rebinder.keyLabels = labels;
         var bottom = Row(0) - KeyStep - actions.Count * KeyStep;
-        rebinder.status = Label(page, "KeyStatus", "Press a key's button, then the new key", new Vector2(760f, 56f), new Vector2(RightColumn, bottom),
+        rebinder.status = Label(page, "KeyStatus", KeyRebinder.Prompt, new Vector2(760f, 56f), new Vector2(RightColumn, bottom),
             SmallSize, SecondaryText);
         ButtonAt(page, "ResetKeysButton", "RESET TO DEFAULTS", new Vector2(400f, 66f), new Vector2(RightColumn, bottom - 66f), rebinder.ResetToDefaults,
             fontSize: SmallSize);
