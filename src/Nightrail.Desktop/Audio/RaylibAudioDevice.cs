@@ -16,6 +16,8 @@ public sealed class RaylibAudioDevice : IDisposable
     private readonly IVoiceBackend? backend;
     private readonly SourceFollower? follower;
     private bool disposed;
+    private PlayerVolumes volumes = PlayerVolumes.Full;
+    private float nextVolumeRead;
 
     private RaylibAudioDevice(Runtime runtime, IReadOnlyList<SynthClip> clips, IVoiceBackend? backend)
     {
@@ -56,8 +58,18 @@ public sealed class RaylibAudioDevice : IDisposable
     /// <summary>Call once a frame, after the runtime's step.</summary>
     public void Update()
     {
-        if (!disposed) follower?.Update(runtime.Audio);
+        if (disposed || follower is null) return;
+        // The settings page's sliders are read a few times a second, not from the store every frame.
+        if (runtime.Clock.UnscaledTime >= nextVolumeRead)
+        {
+            nextVolumeRead = runtime.Clock.UnscaledTime + VolumeReadSeconds;
+            volumes = PlayerVolumes.From(runtime.Settings);
+        }
+
+        follower.Update(runtime.Audio, volumes);
     }
+
+    private const float VolumeReadSeconds = 0.2f;
 
     public void Dispose()
     {

@@ -16,7 +16,10 @@ internal sealed class SourceFollower(IVoiceBackend backend, IReadOnlyDictionary<
 
     public int VoiceCount => voices.Count;
 
-    public void Update(AudioMixer mixer)
+    public void Update(AudioMixer mixer) => Update(mixer, PlayerVolumes.Full);
+
+    /// <summary>As <see cref="Update(AudioMixer)"/>, each voice also turned by the player's own volume for its kind.</summary>
+    public void Update(AudioMixer mixer, PlayerVolumes player)
     {
         var master = mixer.MasterVolume;
         sounding.Clear();
@@ -25,7 +28,7 @@ internal sealed class SourceFollower(IVoiceBackend backend, IReadOnlyDictionary<
         {
             var source = sources[i];
             if (!source.IsPlaying) continue;
-            var volume = source.Volume * master;
+            var volume = source.Volume * master * player.For(source.clip);
             if (voices.TryGetValue(source, out var playing) && !playing.Matches(source))
             {
                 playing.Voice.Stop();

@@ -146,7 +146,7 @@ public static class Launcher
             GameWindow window;
             try
             {
-                window = GameWindow.Open(content, options.Uncapped, options.ScreenshotPath is not null, log.Line);
+                window = GameWindow.Open(content, options.Uncapped, options.ScreenshotPath is not null, log.Line, options.Window);
             }
             catch (GraphicsUnavailableException e)
             {
@@ -167,6 +167,13 @@ public static class Launcher
                 var (stats, exit, failure) = window.Run(runtime, options, store, platform, sound);
                 if (failure is not null) error.WriteLine(failure);
                 if (options.Stats) output.WriteLine(stats);
+                if (options.CheckLayout)
+                {
+                    var problems = HudLayoutCheck.Problems(runtime, GameWindow.Size);
+                    if (problems.Count == 0) output.WriteLine("Layout: ok");
+                    foreach (var fault in problems) output.WriteLine("Layout: " + fault);
+                }
+
                 if (exit == ExitCode.Ok && options.ScreenshotPath is { } shot) output.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
                 return exit;
             }

@@ -18,6 +18,9 @@ public static class OptionParser
           --screenshot FILE   after --frames frames (default 30), save the window as a PNG
                               and exit
           --frames N          draw N frames, then exit (or take the screenshot)
+          --window WxH        open a window of W × H pixels (from 480x270), e.g. --window 1920x1080
+          --check-layout      after the last frame, check that the level's display lies inside
+                              the window without overlaps and print "Layout: ok" or each fault
           --stats             when leaving, print frames per second and draw calls
           --uncapped          draw as fast as possible instead of 60 frames a second
           --services URL      ask the maker's server at URL (http or https) for the ads
@@ -26,7 +29,7 @@ public static class OptionParser
           --version           print the version and exit
           -h, --help          print this help and exit
 
-        Keys: F11 fullscreen, Escape back.
+        Keys: F11 fullscreen, F12 photo (into the pictures folder), Escape back.
         Exit status: 0 done, 1 failed, 2 bad command line, 3 save file unusable,
         4 a shipped file is missing, 5 no display or OpenGL 3.3, 6 screenshot not written.
         """;
@@ -58,6 +61,14 @@ public static class OptionParser
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--check-layout":
+                    options = options with { CheckLayout = true };
+                    break;
+                case "--window":
+                    var size = Value();
+                    if (ParseSize(size) is not { } window) return Fail($"--window needs a size of at least {MinWidth}x{MinHeight}, such as 1920x1080, not '{size}'.");
+                    options = options with { Window = window };
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
@@ -102,6 +113,19 @@ public static class OptionParser
 
         if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = DefaultScreenshotFrames };
         return (options, null);
+    }
+
+    public const int MinWidth = 480;
+    public const int MinHeight = 270;
+    private const int MaxSide = 16384;
+
+    private static (int Width, int Height)? ParseSize(string? text)
+    {
+        var parts = (text ?? "").Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        return w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide ? (w, h) : null;
     }
 
     private static (string Name, string? Inline) Split(string arg)

@@ -22,6 +22,12 @@ public sealed record ProgramOptions
     /// <summary>How many frames to draw before the screenshot or exit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>The window's size in pixels; null opens the usual 1280 × 720.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>After the last frame, check that the level's display fits the window and print what does not.</summary>
+    public bool CheckLayout { get; init; }
+
     /// <summary>Print frames per second and draw calls when the program ends.</summary>
     public bool Stats { get; init; }
 

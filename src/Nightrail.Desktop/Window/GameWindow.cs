@@ -3,11 +3,13 @@ using System.Numerics;
 using Nightrail.Desktop.Audio;
 using Nightrail.Desktop.Drawing;
 using Nightrail.Desktop.Launch;
+using Nightrail.Desktop.Platform;
 using Nightrail.Desktop.Services;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
+using Nightrail.Game.Progress;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Window;
@@ -47,9 +49,11 @@ internal sealed class GameWindow : IDisposable
     /// Edges are smoothed by multisampling on a graphics card, where it is nearly free; a software rasteriser
     /// would spend a third of its frame on it, so there it is used only for screenshots.
     /// </remarks>
-    public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log)
+    public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var (width, height) = size ?? (Width, Height);
+        bool InitWindow(bool multisample) => GameWindow.InitWindow(multisample, width, height);
         var multisampled = screenshot && InitWindow(multisample: true);
         if (!multisampled)
         {
@@ -104,7 +108,9 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             input.Poll();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerOptions.Set(runtime.Settings, PlayerOptions.FullscreenKey, !Fullscreen);
+            if (frames % FullscreenCheckFrames == 0 && PlayerOptions.Fullscreen(runtime.Settings) != Fullscreen) Raylib.ToggleBorderlessWindowed();
+            var photo = Raylib.IsKeyPressed(KeyboardKey.F12);
             var size = WindowSize();
             foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
 
@@ -117,6 +123,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
             ui.Draw(runtime, size);
+            if (photo) TakePhoto(platform);
             toasts.Draw(platform.Toasts, size);
             frames++;
             drawCalls += world.DrawCalls;
@@ -143,16 +150,24 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private static bool InitWindow(bool multisample)
+    private static bool InitWindow(bool multisample, int width, int height)
     {
         Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (Raylib.IsWindowReady()) return true;
         Raylib.CloseWindow();
         return false;
     }
 
+    // The settings page's switch and F11 both go through the stored option; the window follows it within a few frames.
+    private const int FullscreenCheckFrames = 6;
+
+    private static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The open window's size in pixels.</summary>
+    public static Vector2 Size => WindowSize();
 
     /// <summary>What a tap that missed the interface lands on: the first collider along the main camera's ray.</summary>
     private static SceneObject? Pick(Runtime runtime, Vector2 point)
@@ -161,6 +176,42 @@ internal sealed class GameWindow : IDisposable
         if (camera is null) return null;
         var ray = camera.ScreenPointToRay(point, WindowSize());
         return PhysicsWorld.Of(runtime).Pick(ray, out var hit) ? hit.Collider.Object : null;
+    }
+
+    // The photo key: the frame as drawn so far (without the toasts), into the pictures folder, named in a toast.
+    private static void TakePhoto(DesktopPlatform platform)
+    {
+        var folder = PhotoFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ReadText);
+        if (folder is null)
+        {
+            platform.Toast("No photo: there is no home folder to put it in.");
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var name = PhotoFolder.FileName(DateTime.Now);
+            var path = Path.Combine(folder, name);
+            for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(name) + $"-{n}.png");
+            platform.Toast(Screenshot(path) is null ? $"Photo saved: {Path.GetFileName(path)}" : $"The photo could not be saved in {folder}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            platform.Toast($"The photo could not be saved in {folder}.");
+        }
+
+        static string? ReadText(string file)
+        {
+            try
+            {
+                return File.Exists(file) ? File.ReadAllText(file) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
     }
 
     /// <summary>Saves the frame being drawn as a PNG; null when done, else what went wrong.</summary>

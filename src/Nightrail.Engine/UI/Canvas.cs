@@ -42,8 +42,8 @@ public class Canvas : Component
     }
 
     /// <summary>
-    /// The canvas's own rectangle in canvas units, centred on the origin (y up). Its width is the reference
-    /// width except when matching height, where it follows the window's shape.
+    /// The canvas's own rectangle in canvas units, centred on the origin (y up). It is the reference area
+    /// except when matching height or expanding, where it follows the window's shape.
     /// </summary>
     public UiRect LocalRectFor(Vector2 windowSize)
     {
@@ -51,6 +51,8 @@ public class Canvas : Component
         var size = reference;
         if (scaling == CanvasScaling.MatchHeight && windowSize.X > 0f && windowSize.Y > 0f)
             size = new Vector2(windowSize.X / ScaleFor(windowSize), reference.Y);
+        else if (scaling == CanvasScaling.Expand && windowSize.X > 0f && windowSize.Y > 0f)
+            size = windowSize / ScaleFor(windowSize);
         return new UiRect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
     }
 

@@ -14,4 +14,11 @@ public enum CanvasScaling
     /// window's width, so edge-anchored widgets sit at the window's own edges.
     /// </summary>
     MatchHeight,
+
+    /// <summary>
+    /// The whole reference area fits the window and the canvas grows beyond it along the window's longer
+    /// side: as <see cref="MatchHeight"/> on wide windows, and on a squarer window (4:3) the reference width
+    /// fills it and the canvas grows taller, so edge-anchored widgets never crowd together.
+    /// </summary>
+    Expand,
 }

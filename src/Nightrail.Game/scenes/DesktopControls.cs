@@ -1,6 +1,7 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Controls;
 using Nightrail.Game.Level;
 
 namespace Nightrail.Game.Scenes;
@@ -12,13 +13,16 @@ namespace Nightrail.Game.Scenes;
 /// </summary>
 public class DesktopControls : Component
 {
-    /// <summary>The key list the help page shows.</summary>
-    public const string KeyHelp =
-        "W / Up: throttle up      S / Down: throttle down\n" +
-        "Space (hold): brake      H (hold): horn\n" +
-        "A / Left, D / Right: switch lever      Esc: pause\n" +
-        "Gamepad: right trigger or left stick for the throttle, A or left trigger to brake,\n" +
-        "X for the horn, shoulders for the lever, Start to pause";
+    /// <summary>The key list the help page shows, with the keys as bound now (the settings page rebinds them).</summary>
+    public static string KeyHelpFor(KeyBindings keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        return $"{keys.Describe(ControlAction.ThrottleUp)}: throttle up      {keys.Describe(ControlAction.ThrottleDown)}: throttle down\n" +
+            $"{keys.Describe(ControlAction.Brake)} (hold): brake      {keys.Describe(ControlAction.Horn)} (hold): horn\n" +
+            $"{keys.Describe(ControlAction.LeverLeft)}, {keys.Describe(ControlAction.LeverRight)}: switch lever      {keys.Describe(ControlAction.Pause)}: pause\n" +
+            "Gamepad: right trigger or left stick for the throttle, A or left trigger to brake,\n" +
+            "X for the horn, shoulders for the lever, Start to pause";
+    }
 
     /// <summary>Seconds between throttle steps while a throttle key is held.</summary>
     public const float RepeatSeconds = 0.12f;
@@ -26,6 +30,9 @@ public class DesktopControls : Component
     private const float AxisPressed = 0.5f;
 
     public Slider? throttle;
+
+    /// <summary>The keys for each action; the settings page rebinds them.</summary>
+    public KeyBindings keys = KeyBindings.Default();
 
     public SceneObject? brakeButton;
 
@@ -62,7 +69,7 @@ public class DesktopControls : Component
         brakeHeld = Hold(brakeButton, brakeHeld, running && BrakeWanted());
         hornHeld = Hold(hornButton, hornHeld, running && HornWanted());
         if (running) Lever();
-        if (PlayerInput.BackPressed || PlayerInput.GetGamepadButtonDown(GamepadButton.Start)) Back();
+        if (PlayerInput.BackPressed || keys.Pressed(ControlAction.Pause) || PlayerInput.GetGamepadButtonDown(GamepadButton.Start)) Back();
     }
 
     protected override void OnDisabled()
@@ -71,18 +78,18 @@ public class DesktopControls : Component
         hornHeld = Hold(hornButton, hornHeld, false);
     }
 
-    private static bool BrakeWanted() =>
-        PlayerInput.GetKey(Key.Space) || PlayerInput.GetGamepadButton(GamepadButton.South)
+    private bool BrakeWanted() =>
+        keys.Held(ControlAction.Brake) || PlayerInput.GetGamepadButton(GamepadButton.South)
         || PlayerInput.GetGamepadAxis(GamepadAxis.LeftTrigger) > AxisPressed;
 
-    private static bool HornWanted() => PlayerInput.GetKey(Key.H) || PlayerInput.GetGamepadButton(GamepadButton.West);
+    private bool HornWanted() => keys.Held(ControlAction.Horn) || PlayerInput.GetGamepadButton(GamepadButton.West);
 
-    private static int ThrottleWanted()
+    private int ThrottleWanted()
     {
-        var up = PlayerInput.GetKey(Key.W) || PlayerInput.GetKey(Key.Up) || PlayerInput.GetGamepadButton(GamepadButton.DPadUp)
+        var up = keys.Held(ControlAction.ThrottleUp) || PlayerInput.GetGamepadButton(GamepadButton.DPadUp)
             || PlayerInput.GetGamepadAxis(GamepadAxis.RightTrigger) > AxisPressed
             || PlayerInput.GetGamepadAxis(GamepadAxis.LeftY) < -AxisPressed;
-        var down = PlayerInput.GetKey(Key.S) || PlayerInput.GetKey(Key.Down) || PlayerInput.GetGamepadButton(GamepadButton.DPadDown)
+        var down = keys.Held(ControlAction.ThrottleDown) || PlayerInput.GetGamepadButton(GamepadButton.DPadDown)
             || PlayerInput.GetGamepadAxis(GamepadAxis.LeftY) > AxisPressed;
         return up == down ? 0 : up ? 1 : -1;
     }
@@ -113,8 +120,8 @@ public class DesktopControls : Component
     // Through the train's handler when there is one (it moves the lever on screen too), else the lever itself.
     private void Lever()
     {
-        var left = PlayerInput.GetKeyDown(Key.A) || PlayerInput.GetKeyDown(Key.Left) || PlayerInput.GetGamepadButtonDown(GamepadButton.LeftShoulder);
-        var right = PlayerInput.GetKeyDown(Key.D) || PlayerInput.GetKeyDown(Key.Right) || PlayerInput.GetGamepadButtonDown(GamepadButton.RightShoulder);
+        var left = keys.Pressed(ControlAction.LeverLeft) || PlayerInput.GetGamepadButtonDown(GamepadButton.LeftShoulder);
+        var right = keys.Pressed(ControlAction.LeverRight) || PlayerInput.GetGamepadButtonDown(GamepadButton.RightShoulder);
         if (left == right) return;
         if (lever is not null && !Usable(lever)) return;
         if (Instance.IsLive(turner))

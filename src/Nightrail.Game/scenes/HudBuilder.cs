@@ -21,10 +21,13 @@ public static class HudBuilder
     /// <summary>Throttle steps: 20 at full, so the readout shows the train's rated speed there.</summary>
     public const float ThrottleMax = 20f;
 
+    /// <summary>How far below the top the message line starts, under the timer and the look-ahead strip.</summary>
+    public const float MessageTop = 300f;
+
     public static HudParts Build(Runtime runtime, GameManager game)
     {
         var canvas = UiFactory.Canvas(runtime, "HUD", SortOrder);
-        canvas.scaling = CanvasScaling.MatchHeight;
+        canvas.scaling = CanvasScaling.Expand;
         var content = Fill(canvas.Object, "InGameContent");
 
         HealthPanel(content, game);
@@ -64,7 +67,8 @@ public static class HudBuilder
         timer.shadow = true;
         game.timerText = timer;
 
-        var message = Label(content, "MessageText", "", TopCentre, new Vector2(1240f, 84f), new Vector2(0f, -156f), 52f, bold: true, colour: HudColours.MessageText);
+        // Below the look-ahead strip, and narrow enough to pass between the health panel and the limit sign.
+        var message = Label(content, "MessageText", "", TopCentre, new Vector2(1000f, 84f), new Vector2(0f, -MessageTop), 52f, bold: true, colour: HudColours.MessageText);
         message.shadow = true;
         message.effectColor = new Rgba(0f, 0f, 0f, 0.85f);
         message.effectDistance = new Vector2(4f, -4f);

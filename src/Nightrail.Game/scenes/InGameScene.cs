@@ -58,8 +58,12 @@ public sealed class InGameScene : ISceneDefinition
         var turner = train.Turner;
         turner.speedSlider = hud.Throttle;
         turner.turnnerSlider = hud.Lever;
+        LookAheadBuilder.Build(hud, level, train.Cart, turner);
+        CaptionBuilder.Build(hud, train.Cart.Object);
+        managerObject.AddComponent<PauseOnFocusLoss>();
 
         var controls = runtime.Create("DesktopControls").AddComponent<DesktopControls>();
+        controls.keys = Controls.KeyBindings.Load(runtime.Settings);
         controls.throttle = hud.Throttle;
         controls.brakeButton = hud.Brake;
         controls.hornButton = hud.Horn;

@@ -50,7 +50,7 @@ public static class PagesBuilder
         Line(panel, "Horn", "Hold HORN when a message asks. Tap ghosts before they reach the train.", -280f, 36f, width: 1300f);
         Line(panel, "Stop", "Stop in the station with the throttle at 0 for 3 seconds to finish.", -345f, 36f, width: 1300f);
         Line(panel, "KeysTitle", "KEYS", -425f, 36f, HudColours.MainButton);
-        var keys = Line(panel, "Keys", DesktopControls.KeyHelp, -470f, 30f, HudColours.SecondaryText, 1300f, 240f);
+        var keys = Line(panel, "Keys", DesktopControls.KeyHelpFor(Controls.KeyBindings.Load(canvas.Runtime.Settings)), -470f, 30f, HudColours.SecondaryText, 1300f, 240f);
         keys.alignment = TextAlignment.UpperCenter;
         var close = PageButton(panel, "CloseHelpButton", "GOT IT", new Vector2(0f, 40f), main: true, () =>
         {

@@ -13,7 +13,7 @@ public sealed class SourceFollowerTests
 
     public SourceFollowerTests()
     {
-        var clips = new[] { Clip("Beep", 0.5), Clip("Hum", 1.0) };
+        var clips = new[] { Clip("Beep", 0.5), Clip("Hum", 1.0), Clip(SoundClips.MenuMusic, 1.0) };
         SoundBank.Register(clips, Runtime.Audio.Clips);
         follower = new SourceFollower(device, clips.ToDictionary(c => c.Name));
     }
@@ -36,6 +36,20 @@ public sealed class SourceFollowerTests
     {
         host.Frame();
         follower.Update(Runtime.Audio);
+    }
+
+    [Fact]
+    public void The_settings_pages_volumes_turn_music_and_effects_down_on_top_of_the_master_volume()
+    {
+        Runtime.Settings.SetInt(Nightrail.Game.Progress.PlayerOptions.MasterVolumeKey, 50);
+        Runtime.Settings.SetInt(Nightrail.Game.Progress.PlayerOptions.MusicVolumeKey, 50);
+        var volumes = PlayerVolumes.From(Runtime.Settings);
+        Source(SoundClips.MenuMusic, loop: true).Play();
+        Source("Hum", loop: true, volume: 0.8f).Play();
+        host.Frame();
+        follower.Update(Runtime.Audio, volumes);
+
+        Assert.Equal([(SoundClips.MenuMusic, 0.25f), ("Hum", 0.4f)], device.Voices.Select(v => (v.Clip, v.Volume)).OrderBy(v => v.Volume));
     }
 
     [Fact]

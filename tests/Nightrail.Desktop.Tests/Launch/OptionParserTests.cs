@@ -18,6 +18,9 @@ public class OptionParserTests
         var (level, _) = OptionParser.Parse(["--level", "20", "--train=5"]);
         Assert.True(level is { Level: 20, Train: 5 });
 
+        var (sized, _) = OptionParser.Parse(["--window=800x600", "--check-layout"]);
+        Assert.True(sized is { Window: (800, 600), CheckLayout: true });
+
         var (plain, _) = OptionParser.Parse(["--frames", "5"]);
         Assert.Equal(5, plain!.Frames);
         Assert.False(plain.FixedStep);
@@ -31,6 +34,8 @@ public class OptionParserTests
     [InlineData("--scene", " ")]
     [InlineData("--data-dir", "--stats")]
     [InlineData("--window", "big")]
+    [InlineData("--window", "400x300")]
+    [InlineData("--window", "1920x")]
     [InlineData("--level", "21")]
     [InlineData("--level", "-1")]
     [InlineData("--train", "0")]

@@ -10,7 +10,7 @@ public class ParticleWindowTests
     [WindowFact]
     public void Particles_blend_by_their_mode_and_hide_behind_solid_things_and_in_fog()
     {
-        Assert.True(ProgramRun.Display != DisplayKind.None, "No display for the window test: DISPLAY is unset and xvfb-run is missing.");
+        Assert.True(ProgramRun.Display != DisplayKind.None, "No display for the window test: DISPLAY is unset and Xvfb is missing.");
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         var (exit, output, error) = ProgramRun.Run(

@@ -16,16 +16,25 @@ public static class ProgramRun
     /// Runs <c>dotnet Nightrail.dll</c> with the arguments, optionally on a virtual display of its own; never waits
     /// past the limit. Unless <paramref name="environment"/> says otherwise, the log goes to a folder of the tests.
     /// </summary>
-    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false)
+    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false) =>
+        Start("dotnet", [ProgramDll, .. args], environment, underXvfb);
+
+    /// <summary>Runs a shell command line (sh -c), optionally on a virtual display of its own; never waits past the limit.</summary>
+    /// <remarks><paramref name="screen"/> sizes the virtual display, for windows larger than its usual 1280 × 1024.</remarks>
+    public static (int Exit, string Output, string Error) Shell(
+        string command, IDictionary<string, string?>? environment = null, bool underXvfb = false, (int Width, int Height)? screen = null) =>
+        Start("sh", ["-c", command], environment, underXvfb, screen);
+
+    private static (int Exit, string Output, string Error) Start(
+        string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool underXvfb, (int Width, int Height)? screen = null)
     {
-        using var display = underXvfb ? VirtualDisplay.Start() : null;
-        var start = new ProcessStartInfo("dotnet")
+        using var display = underXvfb ? VirtualDisplay.Start(screen) : null;
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_STATE_HOME"] = StateFolder;
         if (display is not null) start.Environment["DISPLAY"] = display.Name;
@@ -50,8 +59,10 @@ public static class ProgramRun
     /// <summary>How a window can be had here: the current display, a virtual one (Xvfb), or none.</summary>
     public static DisplayKind Display =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? DisplayKind.Current
-        : OnPath("Xvfb") ? DisplayKind.Xvfb
+        : HasXvfb ? DisplayKind.Xvfb
         : DisplayKind.None;
+
+    public static bool HasXvfb => OnPath("Xvfb");
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

@@ -24,16 +24,18 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts Xvfb on a free display number, which it reports itself (-displayfd), so two runs never collide.</summary>
+    /// <param name="screen">The screen's size, when a window needs more than the usual 1280 × 1024.</param>
     /// <exception cref="InvalidOperationException">Xvfb did not start; the message says what it printed.</exception>
-    public static VirtualDisplay Start()
+    public static VirtualDisplay Start((int Width, int Height)? screen = null)
     {
+        var (width, height) = screen ?? (1280, 1024);
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var server = Process.Start(start) ?? throw new InvalidOperationException("The virtual display (Xvfb) could not be started.");
         var errors = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();

@@ -86,7 +86,7 @@ public class WindowTests
 
     private static void RequireDisplay() =>
         Assert.True(ProgramRun.Display != DisplayKind.None,
-            "No display for the window test: DISPLAY is unset and xvfb-run is missing. CI must install xvfb (apt-get install xvfb) or run under a display.");
+            "No display for the window test: DISPLAY is unset and Xvfb is missing. CI must install xvfb (apt-get install xvfb) or run under a display.");
 
     private static PngImage Screenshot(string scene)
     {

@@ -51,26 +51,27 @@ internal static class MenuPageBuilder
 
     public static void BuildSettingsPage(SceneObject canvas, Menu menu)
     {
-        var page = PanelAt(canvas, "SettingsPage", new Vector2(1000f, 760f), Vector2.Zero).Object;
+        var page = PanelAt(canvas, "SettingsPage", SettingsOptionsBuilder.PageSize, SettingsOptionsBuilder.PagePosition).Object;
         page.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         menu.settingsObj = page;
-        Label(page, "Title", "SETTINGS", new Vector2(900f, 100f), new Vector2(0f, 290f), TitleSize, bold: true);
+        Label(page, "Title", "SETTINGS", new Vector2(900f, 100f), new Vector2(0f, SettingsOptionsBuilder.TitleY), TitleSize, bold: true);
 
-        var music = Toggle(page, "Music", "MUSIC", 150f);
+        var music = Toggle(page, "Music", "MUSIC", SettingsOptionsBuilder.Row(0));
         var musicSwitch = music.Object.AddComponent<MusicOnOff>();
         musicSwitch.onTexture = new Picture("Circle");
         musicSwitch.OffTexture = new Picture("Ring");
         music.onClick.AddSceneListener(musicSwitch.SwitchMusic);
 
-        var sound = Toggle(page, "Sound", "SOUND", 30f);
+        var sound = Toggle(page, "Sound", "SOUND", SettingsOptionsBuilder.Row(1));
         var soundSwitch = sound.Object.AddComponent<SoundOnOff>();
         soundSwitch.onTexture = new Picture("Circle");
         soundSwitch.OffTexture = new Picture("Ring");
         sound.onClick.AddSceneListener(soundSwitch.SwitchSound);
 
-        ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(400f, 90f), new Vector2(-215f, -120f), menu.TermsOfUse, fontSize: SmallSize);
-        ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(400f, 90f), new Vector2(215f, -120f), menu.PrivacyPolicy, fontSize: SmallSize);
-        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 104f), new Vector2(0f, -280f), menu.OnBack, main: true);
+        SettingsOptionsBuilder.Build(page);
+        ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(360f, 84f), new Vector2(-660f, SettingsOptionsBuilder.BottomRowY), menu.TermsOfUse, fontSize: SmallSize);
+        ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(360f, 84f), new Vector2(-270f, SettingsOptionsBuilder.BottomRowY), menu.PrivacyPolicy, fontSize: SmallSize);
+        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, SettingsOptionsBuilder.BottomRowY), menu.OnBack, main: true);
     }
 
     /// <summary>The back button (top left), the coin counter and its "+" (top right); the buttons start parked above the screen.</summary>
@@ -97,13 +98,14 @@ internal static class MenuPageBuilder
     /// <summary>A row with a name, the switch's state in words and a round switch: filled while on, a ring while off.</summary>
     private static Button Toggle(SceneObject page, string name, string caption, float y)
     {
-        Label(page, name + "Label", caption, new Vector2(400f, 90f), new Vector2(-170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
-        var button = UiFactory.Button(page, name + "Switch", new Vector2(96f, 96f), Amber);
+        var x = SettingsOptionsBuilder.LeftColumn;
+        Label(page, name + "Label", caption, new Vector2(400f, 72f), new Vector2(x - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
+        var button = UiFactory.Button(page, name + "Switch", new Vector2(72f, 72f), Amber);
         button.GetComponent<Image>()!.picture = new Picture("Circle");
-        button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(250f, y);
+        button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(x + 250f, y);
         var state = button.Object.AddComponent<AudioSwitchLabel>();
         state.key = caption == "MUSIC" ? "Music" : "Sound";
-        state.label = Label(page, name + "State", "", new Vector2(160f, 90f), new Vector2(110f, y), BodySize, SecondaryText, bold: true,
+        state.label = Label(page, name + "State", "", new Vector2(160f, 72f), new Vector2(x + 110f, y), BodySize, SecondaryText, bold: true,
             alignment: TextAlignment.MiddleRight);
         return button;
     }
