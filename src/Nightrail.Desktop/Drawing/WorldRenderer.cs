@@ -17,7 +17,7 @@ namespace Nightrail.Desktop.Drawing;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int FirstInstanceAttribute = 3;
-        private const int GeometryIdleFrames = 600;
+    private const int GeometryIdleFrames = 600;
 
     // Each frame writes all its instances in one upload, into a buffer that the draws of the frames before
     // it (which a driver may still be working through) do not read.
@@ -54,6 +54,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public int Culled => drawList.Culled;
 
+    /// <summary>Vertices of the last frame's world, counted once per instance drawn.</summary>
+    public long Vertices => drawList.Vertices;
+
     public void Draw(RenderWorld world, RenderSettings settings, Camera? camera, int width, int height)
     {
         frame++;
@@ -71,7 +74,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var viewProjection = camera.ViewProjectionMatrix;
 
-        drawList.Build(world, camera);
+        drawList.Build(world, camera, camera.DrawDistance(settings));
         UploadInstances();
         lit.Use();
         lit.SetRows("viewProjection", viewProjection);

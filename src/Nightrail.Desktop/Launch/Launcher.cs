@@ -145,6 +145,7 @@ public static class Launcher
             {
                 runtime.LoadScene(scene);
                 runtime.ApplyPendingSceneLoad();
+                MeasuringRun.Apply(runtime, options);
                 var (stats, exit, failure) = window.Run(runtime, options, store, platform, sound);
                 if (failure is not null) error.WriteLine(failure);
                 if (options.Stats) output.WriteLine(stats);

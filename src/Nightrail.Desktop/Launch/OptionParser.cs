@@ -20,6 +20,8 @@ public static class OptionParser
           --frames N          draw N frames, then exit (or take the screenshot)
           --stats             when leaving, print frames per second and draw calls
           --uncapped          draw as fast as possible instead of 60 frames a second
+          --drive             start the level driving, with no time limit (to measure)
+          --ghosts N          add N ghosts hunting the train to the level (to measure)
           --version           print the version and exit
           -h, --help          print this help and exit
 
@@ -80,6 +82,15 @@ public static class OptionParser
                     if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < low || n > high)
                         return Fail($"{name} needs a whole number from {low} to {high}, not '{number}'.");
                     options = isLevel ? options with { Level = n } : options with { Train = n };
+                    break;
+                case "--drive":
+                    options = options with { Drive = true };
+                    break;
+                case "--ghosts":
+                    var count = Value();
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var ghosts) || ghosts > 5000)
+                        return Fail($"--ghosts needs a whole number from 0 to 5000, not '{count}'.");
+                    options = options with { ExtraGhosts = ghosts };
                     break;
                 case "--frames":
                     var text = Value();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Nightrail.Desktop.Audio;
 using Nightrail.Desktop.Drawing;
@@ -98,11 +97,11 @@ internal sealed class GameWindow : IDisposable
         var settings = RenderSettings.Of(runtime);
         inputSystem.PickCollider = point => Pick(runtime, point);
 
-        var clock = new Stopwatch();
+        var meter = new FrameMeter(FrameMeter.WarmUpFor(options.Frames));
         var frames = 0;
-        long drawCalls = 0;
         while (!Raylib.WindowShouldClose())
         {
+            meter.BeginFrame();
             input.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var size = WindowSize();
@@ -113,26 +112,29 @@ internal sealed class GameWindow : IDisposable
             if (store.Failure is { } failure) return (Stats(), ExitCode.StoreUnavailable, failure.Message);
             sound.Update();
             if (platform.QuitRequested) break;
+            meter.Mark(FramePart.Update);
 
             Raylib.BeginDrawing();
             world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
+            meter.Mark(FramePart.WorldDraw);
             ui.Draw(runtime, size);
             toasts.Draw(platform.Toasts, size);
+            meter.Mark(FramePart.UiDraw);
             frames++;
-            drawCalls += world.DrawCalls;
 
             var last = options.Frames is { } n && frames >= n;
             string? shotProblem = null;
             if (last && options.ScreenshotPath is { } path) shotProblem = Screenshot(path);
             Raylib.EndDrawing();
-            if (frames == 1) clock.Start();
+            meter.Mark(FramePart.Present);
+            meter.EndFrame(world.DrawCalls, world.Vertices);
             if (shotProblem is not null) return (Stats(), ExitCode.ScreenshotFailed, shotProblem);
             if (last) break;
         }
 
         return (Stats(), ExitCode.Ok, null);
 
-        FrameStats Stats() => new(frames, clock.Elapsed.TotalSeconds, frames > 0 ? (double)drawCalls / frames : 0, world.Instances, world.Culled, ui.Widgets);
+        FrameStats Stats() => meter.Result(world.Instances, world.Culled, ui.Widgets);
     }
 
     public void Dispose()

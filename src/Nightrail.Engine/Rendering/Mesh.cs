@@ -23,6 +23,39 @@ public sealed class Mesh(string name)
 
     public int TriangleCount => Indices.Length / 3;
 
+    private float chunkSize;
+    private MeshChunk[]? chunks;
+    private int chunksVersion = -1;
+
+    /// <summary>
+    /// The size of the square cells (seen from above) the mesh is drawn in, each culled on its own; 0, the
+    /// default, draws it whole. Meant for long or wide meshes such as a line of track.
+    /// </summary>
+    public float ChunkSize
+    {
+        get => chunkSize;
+        set
+        {
+            chunkSize = value;
+            chunks = null;
+        }
+    }
+
+    /// <summary>The mesh cut into <see cref="ChunkSize"/> cells; empty when it is drawn whole (or fits one cell).</summary>
+    public IReadOnlyList<MeshChunk> Chunks
+    {
+        get
+        {
+            if (chunks is null || chunksVersion != Version)
+            {
+                chunks = MeshChunker.Split(this, chunkSize);
+                chunksVersion = Version;
+            }
+
+            return chunks;
+        }
+    }
+
     /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
     {

@@ -15,8 +15,8 @@ public class OptionParserTests
         Assert.Equal(OptionParser.DefaultScreenshotFrames, options.Frames);
         Assert.True(options is { Stats: true, Uncapped: true, FixedStep: true });
 
-        var (level, _) = OptionParser.Parse(["--level", "20", "--train=5"]);
-        Assert.True(level is { Level: 20, Train: 5 });
+        var (level, _) = OptionParser.Parse(["--level", "20", "--train=5", "--drive", "--ghosts", "300"]);
+        Assert.True(level is { Level: 20, Train: 5, Drive: true, ExtraGhosts: 300 });
 
         var (plain, _) = OptionParser.Parse(["--frames", "5"]);
         Assert.Equal(5, plain!.Frames);
@@ -35,6 +35,8 @@ public class OptionParserTests
     [InlineData("--level", "-1")]
     [InlineData("--train", "0")]
     [InlineData("--train", "6")]
+    [InlineData("--ghosts", "5001")]
+    [InlineData("--ghosts", "many")]
     public void A_bad_value_is_an_error_naming_the_option(string option, string value)
     {
         var (options, error) = OptionParser.Parse([option, value]);
