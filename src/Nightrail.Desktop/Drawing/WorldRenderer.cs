@@ -91,20 +91,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         lit.Set("blendMode", 0);
-        foreach (var batch in drawList.Opaque) DrawBatch(batch);
+        DrawBatches(drawList.Opaque);
 
         if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
 
         lit.Use();
         Rlgl.DisableDepthMask();
         lit.Set("blendMode", 1);
-        foreach (var batch in drawList.Transparent) DrawBatch(batch);
+        DrawBatches(drawList.Transparent);
 
         // Changing the blend flushes the 2D layer's batch, which leaves no program bound.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
         lit.Use();
         lit.Set("blendMode", 2);
-        foreach (var batch in drawList.Glow) DrawBatch(batch);
+        DrawBatches(drawList.Glow);
         DrawCalls += particles.Draw(camera, settings, viewProjection);
 
         // Hand the GL state back as the 2D layer expects it.
@@ -177,12 +177,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         uploaded = 0;
     }
 
+    // Indexed loops: a foreach over the read-only list would box its enumerator every frame.
     private void Stage(IReadOnlyList<DrawBatch> batches, ref int at)
     {
-        foreach (var batch in batches)
+        for (var b = 0; b < batches.Count; b++)
         {
-            foreach (ref readonly var instance in batch.Instances) staging[at++] = GpuInstance.From(instance);
+            foreach (ref readonly var instance in batches[b].Instances) staging[at++] = GpuInstance.From(instance);
         }
+    }
+
+    private void DrawBatches(IReadOnlyList<DrawBatch> batches)
+    {
+        for (var b = 0; b < batches.Count; b++) DrawBatch(batches[b]);
     }
 
     private void DrawBatch(DrawBatch batch)

@@ -14,6 +14,8 @@ internal sealed class FrameMeter(int warmUpFrames)
     private readonly int warmUp = warmUpFrames;
 
     private readonly long[] ticks = new long[Enum.GetValues<FramePart>().Length];
+    private readonly long[] bytes = new long[Enum.GetValues<FramePart>().Length];
+    private long partAllocated;
     private long frameStart;
     private long partStart;
     private long allocatedAtStart;
@@ -34,6 +36,7 @@ internal sealed class FrameMeter(int warmUpFrames)
         if (frames >= warmUp)
         {
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            partAllocated = allocatedAtStart;
             if (measured == 0) measuredStart = frameStart;
         }
     }
@@ -41,7 +44,14 @@ internal sealed class FrameMeter(int warmUpFrames)
     public void Mark(FramePart part)
     {
         var now = Stopwatch.GetTimestamp();
-        if (frames >= warmUp) ticks[(int)part] += now - partStart;
+        if (frames >= warmUp)
+        {
+            ticks[(int)part] += now - partStart;
+            var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            bytes[(int)part] += allocatedNow - partAllocated;
+            partAllocated = allocatedNow;
+        }
+
         partStart = now;
     }
 
@@ -69,6 +79,7 @@ internal sealed class FrameMeter(int warmUpFrames)
             DrawCalls = (double)drawCalls / n,
             Vertices = (double)vertices / n,
             BytesPerFrame = (double)allocated / n,
+            BytesByPart = [.. bytes.Select(b => (double)b / n)],
             Gen2Collections = measured > 0 ? GC.CollectionCount(2) - gen2AtStart : 0,
             Instances = instances,
             Culled = culled,

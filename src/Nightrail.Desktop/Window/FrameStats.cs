@@ -18,6 +18,9 @@ internal sealed record FrameStats(int Frames, int MeasuredFrames, double Seconds
 
     public double BytesPerFrame { get; init; }
 
+    /// <summary>Of those bytes, how many each part of the frame allocated, in the order of <see cref="FramePart"/>.</summary>
+    public double[] BytesByPart { get; init; } = [];
+
     public int Gen2Collections { get; init; }
 
     public int Instances { get; init; }
@@ -31,6 +34,10 @@ internal sealed record FrameStats(int Frames, int MeasuredFrames, double Seconds
     public override string ToString() =>
         $"frames: {Frames} ({MeasuredFrames} after warm-up), average fps: {FramesPerSecond:0.0} ({(FramesPerSecond > 0 ? 1000.0 / FramesPerSecond : 0):0.00} ms a frame: " +
         $"update {UpdateMs:0.00}, world draw {WorldDrawMs:0.00}, UI draw {UiDrawMs:0.00}, present {PresentMs:0.00}), " +
-        $"world draw calls per frame: {DrawCalls:0.#}, vertices per frame: {Vertices:0}, bytes allocated per frame: {BytesPerFrame:0}, " +
+        $"world draw calls per frame: {DrawCalls:0.#}, vertices per frame: {Vertices:0}, bytes allocated per frame: {BytesPerFrame:0}{Split()}, " +
         $"gen2 collections: {Gen2Collections}, objects drawn: {Instances}, culled: {Culled}, widgets: {Widgets}";
+
+    private string Split() => BytesByPart.Length == 4 && BytesPerFrame > 0
+        ? $" (update {BytesByPart[0]:0}, world draw {BytesByPart[1]:0}, UI draw {BytesByPart[2]:0}, present {BytesByPart[3]:0})"
+        : "";
 }

@@ -105,7 +105,8 @@ internal sealed class GameWindow : IDisposable
             input.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var size = WindowSize();
-            foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
+            var cameras = render.Cameras;
+            for (var c = 0; c < cameras.Count; c++) cameras[c].Aspect = size.X / Math.Max(size.Y, 1f);
 
             var dt = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds);
             runtime.Step(dt);

@@ -17,8 +17,9 @@ public sealed class DrawList
     // band rather than several per ghost, and an order mistaken within a band is too slight to see.
     private const float TransparentBand = 8f;
 
-    // A key unused this long (its mesh most likely gone with its scene) gives its batches up.
-    private const int IdleFrames = 600;
+    // A key unused this long (its mesh out of view, or gone with its scene) gives its batches up for
+    // keys that come into view, so driving along a line reuses the batches of what it left behind.
+    private const int IdleFrames = 120;
 
     private readonly Dictionary<BatchKey, KeyBatches> byKey = [];
     private readonly List<DrawBatch> opaque = [];
@@ -26,6 +27,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> transparent = [];
     private readonly List<(float Distance, BatchKey Key, DrawInstance Instance)> sorting = [];
     private readonly List<BatchKey> idle = [];
+    private readonly List<KeyBatches> spare = [];
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
     private int frame;
 
@@ -78,8 +80,9 @@ public sealed class DrawList
 
             // A large mesh's pieces are culled one by one; the whole box above only ruled it out at once.
             var toWorld = r.Transform.LocalToWorld;
-            foreach (var chunk in chunks)
+            for (var c = 0; c < chunks.Count; c++)
             {
+                var chunk = chunks[c];
                 var box = chunk.Bounds.Transformed(toWorld);
                 if (!frustum.Intersects(box) || (DistanceSquared(box, eye) > farSquared && !ShowsThroughFog(r.material))) Culled++;
                 else Add(chunk.Mesh, box, r.material, toWorld, eye);
@@ -165,7 +168,17 @@ public sealed class DrawList
     {
         if (!byKey.TryGetValue(key, out var entry))
         {
-            entry = new KeyBatches(key);
+            if (spare.Count > 0)
+            {
+                entry = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                entry.Key = key;
+            }
+            else
+            {
+                entry = new KeyBatches { Key = key };
+            }
+
             byKey.Add(key, entry);
         }
 
@@ -181,13 +194,22 @@ public sealed class DrawList
             if (frame - entry.Frame >= IdleFrames) idle.Add(key);
         }
 
-        foreach (var key in idle) byKey.Remove(key);
+        foreach (var key in idle)
+        {
+            spare.Add(byKey[key]);
+            byKey.Remove(key);
+        }
     }
 
-    /// <summary>The batches one key has used, kept for it so each keeps the room it grew to.</summary>
-    private sealed class KeyBatches(BatchKey key)
+    /// <summary>
+    /// The batches one key has used, kept for it so each keeps the room it grew to; handed on whole to a new
+    /// key once this one has gone unused.
+    /// </summary>
+    private sealed class KeyBatches
     {
         public readonly List<DrawBatch> Batches = [];
+
+        public BatchKey Key { get; set; }
 
         public int Frame { get; private set; } = -1;
 
@@ -201,9 +223,9 @@ public sealed class DrawList
 
         public DrawBatch Next()
         {
-            if (Used == Batches.Count) Batches.Add(new DrawBatch(key));
+            if (Used == Batches.Count) Batches.Add(new DrawBatch(Key));
             var batch = Batches[Used++];
-            batch.Reset(key);
+            batch.Reset(Key);
             return batch;
         }
     }

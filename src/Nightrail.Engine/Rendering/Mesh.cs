@@ -24,8 +24,7 @@ public sealed class Mesh(string name)
     public int TriangleCount => Indices.Length / 3;
 
     private float chunkSize;
-    private MeshChunk[]? chunks;
-    private int chunksVersion = -1;
+    private MeshChunk[] chunks = [];
 
     /// <summary>
     /// The size of the square cells (seen from above) the mesh is drawn in, each culled on its own; 0, the
@@ -36,25 +35,14 @@ public sealed class Mesh(string name)
         get => chunkSize;
         set
         {
+            if (value == chunkSize) return;
             chunkSize = value;
-            chunks = null;
+            chunks = MeshChunker.Split(this, value);
         }
     }
 
     /// <summary>The mesh cut into <see cref="ChunkSize"/> cells; empty when it is drawn whole (or fits one cell).</summary>
-    public IReadOnlyList<MeshChunk> Chunks
-    {
-        get
-        {
-            if (chunks is null || chunksVersion != Version)
-            {
-                chunks = MeshChunker.Split(this, chunkSize);
-                chunksVersion = Version;
-            }
-
-            return chunks;
-        }
-    }
+    public IReadOnlyList<MeshChunk> Chunks => chunks;
 
     /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
@@ -73,6 +61,8 @@ public sealed class Mesh(string name)
         Indices = indices;
         Normals = normals ?? [];
         Uvs = uvs ?? [];
+        // Cut when the mesh is made, not when it first comes into view mid-drive.
+        chunks = MeshChunker.Split(this, chunkSize);
         Version++;
     }
 

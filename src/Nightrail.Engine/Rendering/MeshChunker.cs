@@ -25,16 +25,19 @@ internal static class MeshChunker
 
         if (cells.Count < 2) return [];
         var chunks = new List<MeshChunk>(cells.Count);
+        var remap = new int[vertices.Length];
+        Array.Fill(remap, -1);
         foreach (var ((x, z), triangles) in cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z))
-            chunks.Add(Chunk(mesh, triangles, $"{mesh.Name} {x},{z}"));
+            chunks.Add(Chunk(mesh, triangles, remap, $"{mesh.Name} {x},{z}"));
         return [.. chunks];
     }
 
-    private static MeshChunk Chunk(Mesh mesh, List<int> triangles, string name)
+    /// <summary>One cell's triangles with the vertices they use; <paramref name="remap"/> is all −1 before and after.</summary>
+    private static MeshChunk Chunk(Mesh mesh, List<int> triangles, int[] remap, string name)
     {
         var hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
         var hasUvs = mesh.Uvs.Length == mesh.Vertices.Length;
-        var remap = new Dictionary<int, int>();
+        var used = new List<int>();
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -45,10 +48,12 @@ internal static class MeshChunker
             for (var k = 0; k < 3; k++)
             {
                 var source = mesh.Indices[t + k];
-                if (!remap.TryGetValue(source, out var local))
+                var local = remap[source];
+                if (local < 0)
                 {
                     local = vertices.Count;
-                    remap.Add(source, local);
+                    remap[source] = local;
+                    used.Add(source);
                     vertices.Add(mesh.Vertices[source]);
                     if (hasNormals) normals.Add(mesh.Normals[source]);
                     if (hasUvs) uvs.Add(mesh.Uvs[source]);
@@ -58,6 +63,7 @@ internal static class MeshChunker
             }
         }
 
+        foreach (var source in used) remap[source] = -1;
         var box = new Bounds(vertices[0], vertices[0]);
         foreach (var v in vertices) box = box.Encapsulate(v);
         var part = new Mesh(name);
