@@ -8,8 +8,9 @@ namespace Nightrail.Engine.Rendering;
 /// Solid objects are grouped by geometry, texture and sidedness, nearest first within a batch and batches
 /// by how far they reach (the ground, reaching to the horizon, comes last), so hidden surfaces are mostly
 /// rejected before they are shaded; see-through ones are drawn farthest first, band by band in depth,
-/// merged within a band where they share a batch; glows add light, so their order does not matter. Each key keeps
-/// its own batches from frame to frame, so a steady scene allocates nothing and no batch regrows.
+/// merged within a band where they share a batch; glows add light, so their order does not matter. Each key
+/// keeps its own batches from frame to frame, made when renderers come or go rather than mid-drive, so a
+/// steady scene allocates nothing and no batch regrows.
 /// </summary>
 public sealed class DrawList
 {
@@ -17,19 +18,20 @@ public sealed class DrawList
     // band rather than several per ghost, and an order mistaken within a band is too slight to see.
     private const float TransparentBand = 8f;
 
-    // A key unused this long (its mesh out of view, or gone with its scene) gives its batches up for
-    // keys that come into view, so driving along a line reuses the batches of what it left behind.
-    private const int IdleFrames = 120;
+    private const int UnusedFrames = 600;
+    private const int SpareEntries = 64;
 
     private readonly Dictionary<BatchKey, KeyBatches> byKey = [];
     private readonly List<DrawBatch> opaque = [];
     private readonly List<DrawBatch> glow = [];
     private readonly List<DrawBatch> transparent = [];
     private readonly List<(float Distance, BatchKey Key, DrawInstance Instance)> sorting = [];
-    private readonly List<BatchKey> idle = [];
+    private readonly List<BatchKey> unused = [];
     private readonly List<KeyBatches> spare = [];
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
     private int frame;
+    private int registered = -1;
+    private int census;
 
     public IReadOnlyList<DrawBatch> Opaque => opaque;
 
@@ -55,6 +57,7 @@ public sealed class DrawList
     public void Build(RenderWorld world, Camera camera, float drawDistance = float.PositiveInfinity)
     {
         Clear();
+        if (world.RenderersVersion != registered) Register(world);
         var frustum = Frustum.Of(camera.ViewProjectionMatrix);
         var eye = camera.Transform.Position;
         var farSquared = drawDistance * drawDistance;
@@ -147,7 +150,6 @@ public sealed class DrawList
         Instances = 0;
         Vertices = 0;
         Culled = 0;
-        if (frame % IdleFrames == 0) ForgetIdleKeys();
     }
 
     /// <summary>Whether some of an object's light is left where the fog has swallowed everything else.</summary>
@@ -166,39 +168,67 @@ public sealed class DrawList
 
     private KeyBatches Entry(BatchKey key)
     {
+        var entry = Lookup(key);
+        if (entry.Frame != frame) entry.Begin(frame);
+        return entry;
+    }
+
+    private KeyBatches Lookup(BatchKey key)
+    {
         if (!byKey.TryGetValue(key, out var entry))
         {
             if (spare.Count > 0)
             {
                 entry = spare[^1];
                 spare.RemoveAt(spare.Count - 1);
-                entry.Key = key;
             }
             else
             {
-                entry = new KeyBatches { Key = key };
+                entry = new KeyBatches();
             }
 
+            entry.Key = key;
             byKey.Add(key, entry);
+            entry.Census = census;
         }
 
-        if (entry.Frame != frame) entry.Begin(frame);
         return entry;
     }
 
-    private void ForgetIdleKeys()
+    /// <summary>
+    /// Gives every key the world's renderers can draw (chunks included) its batches now, when renderers come
+    /// or go, rather than when each first comes into view mid-drive; keys no renderer uses any more hand
+    /// theirs on.
+    /// </summary>
+    private void Register(RenderWorld world)
     {
-        idle.Clear();
-        foreach (var (key, entry) in byKey)
+        registered = world.RenderersVersion;
+        census++;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (frame - entry.Frame >= IdleFrames) idle.Add(key);
+            var r = renderers[i];
+            if (r.Geometry is not { } geometry) continue;
+            var chunks = geometry.Chunks;
+            if (chunks.Count == 0) Lookup(BatchKey.Of(geometry, r.material)).Census = census;
+            for (var c = 0; c < chunks.Count; c++) Lookup(BatchKey.Of(chunks[c].Mesh, r.material)).Census = census;
         }
 
-        foreach (var key in idle)
+        unused.Clear();
+        foreach (var (key, entry) in byKey)
+        {
+            // A lamp blinking off is still in use: only what has long gone unused hands its batches on.
+            if (entry.Census != census && frame - entry.Frame >= UnusedFrames) unused.Add(key);
+        }
+
+        foreach (var key in unused)
         {
             spare.Add(byKey[key]);
             byKey.Remove(key);
         }
+
+        // Keys no renderer shows yet still turn up (a cottage's windows lighting up as the train nears).
+        while (spare.Count < SpareEntries) spare.Add(new KeyBatches());
     }
 
     /// <summary>
@@ -207,9 +237,13 @@ public sealed class DrawList
     /// </summary>
     private sealed class KeyBatches
     {
-        public readonly List<DrawBatch> Batches = [];
+        // Made with its first batch, so a spare one takes a new key without allocating.
+        public readonly List<DrawBatch> Batches = [new DrawBatch(default)];
 
         public BatchKey Key { get; set; }
+
+        /// <summary>The last count of the world's renderers that found this key in use.</summary>
+        public int Census { get; set; }
 
         public int Frame { get; private set; } = -1;
 
