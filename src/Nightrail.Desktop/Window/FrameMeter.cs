@@ -21,6 +21,7 @@ internal sealed class FrameMeter(int warmUpFrames)
     private long allocatedAtStart;
     private long measuredStart;
     private long measuredEnd;
+    private double firstFrameSeconds;
     private long allocated;
     private long drawCalls;
     private long vertices;
@@ -57,6 +58,7 @@ internal sealed class FrameMeter(int warmUpFrames)
 
     public void EndFrame(int frameDrawCalls, long frameVertices)
     {
+        if (frames == 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         if (frames++ < warmUp) return;
         allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         drawCalls += frameDrawCalls;
@@ -80,6 +82,7 @@ internal sealed class FrameMeter(int warmUpFrames)
             Vertices = (double)vertices / n,
             BytesPerFrame = (double)allocated / n,
             BytesByPart = [.. bytes.Select(b => (double)b / n)],
+            FirstFrameSeconds = firstFrameSeconds,
             Gen2Collections = measured > 0 ? GC.CollectionCount(2) - gen2AtStart : 0,
             Instances = instances,
             Culled = culled,

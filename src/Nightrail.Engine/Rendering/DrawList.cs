@@ -31,6 +31,7 @@ public sealed class DrawList
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
     private int frame;
     private int registered = -1;
+    private int cutsSeen;
     private int census;
 
     public IReadOnlyList<DrawBatch> Opaque => opaque;
@@ -57,7 +58,7 @@ public sealed class DrawList
     public void Build(RenderWorld world, Camera camera, float drawDistance = float.PositiveInfinity)
     {
         Clear();
-        if (world.RenderersVersion != registered) Register(world);
+        if (world.RenderersVersion != registered || Mesh.CutsFinished != cutsSeen) Register(world);
         var frustum = Frustum.Of(camera.ViewProjectionMatrix);
         var eye = camera.Transform.Position;
         var farSquared = drawDistance * drawDistance;
@@ -74,7 +75,7 @@ public sealed class DrawList
                 continue;
             }
 
-            var chunks = geometry.Chunks;
+            var chunks = geometry.ReadyChunks;
             if (chunks.Count == 0)
             {
                 Add(geometry, bounds, r.material, r.Transform.LocalToWorld, eye);
@@ -166,6 +167,15 @@ public sealed class DrawList
         return entry.Batches[0];
     }
 
+    // Large meshes are cut on worker threads and drawn whole until they are ready.
+    private static void CutPending(IReadOnlyList<Renderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Geometry is { ChunksPending: true } mesh) mesh.CutInBackground();
+        }
+    }
+
     private KeyBatches Entry(BatchKey key)
     {
         var entry = Lookup(key);
@@ -203,13 +213,15 @@ public sealed class DrawList
     private void Register(RenderWorld world)
     {
         registered = world.RenderersVersion;
+        cutsSeen = Mesh.CutsFinished;
         census++;
         var renderers = world.Renderers;
+        CutPending(renderers);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Geometry is not { } geometry) continue;
-            var chunks = geometry.Chunks;
+            var chunks = geometry.ReadyChunks;
             if (chunks.Count == 0) Lookup(BatchKey.Of(geometry, r.material)).Census = census;
             for (var c = 0; c < chunks.Count; c++) Lookup(BatchKey.Of(chunks[c].Mesh, r.material)).Census = census;
         }

@@ -5,7 +5,8 @@ namespace Nightrail.Engine.Rendering;
 
 /// <summary>
 /// Cuts a mesh into square cells seen from above (x and z), each triangle going to the cell its centre lies in,
-/// so a long line of track or a wide forest is culled by the part in view rather than as a whole.
+/// so a long line of track or a wide forest is culled by the part in view rather than as a whole. Runs over a
+/// level's every large mesh before its first frame, so it works in flat arrays.
 /// </summary>
 internal static class MeshChunker
 {
@@ -14,60 +15,93 @@ internal static class MeshChunker
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
         if (!(cellSize > 0f) || indices.Length == 0) return [];
-        var cells = new Dictionary<(int X, int Z), List<int>>();
-        for (var t = 0; t + 2 < indices.Length; t += 3)
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        foreach (var v in vertices)
         {
-            var centre = (vertices[indices[t]] + vertices[indices[t + 1]] + vertices[indices[t + 2]]) / 3f;
-            var cell = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
-            if (!cells.TryGetValue(cell, out var triangles)) cells.Add(cell, triangles = []);
-            triangles.Add(t);
+            (minX, maxX) = (MathF.Min(minX, v.X), MathF.Max(maxX, v.X));
+            (minZ, maxZ) = (MathF.Min(minZ, v.Z), MathF.Max(maxZ, v.Z));
         }
 
-        if (cells.Count < 2) return [];
-        var chunks = new List<MeshChunk>(cells.Count);
+        // Cells are counted from the mesh's own corner; a mesh within one cell is drawn whole.
+        var columns = (int)((maxX - minX) / cellSize) + 1;
+        var rows = (int)((maxZ - minZ) / cellSize) + 1;
+        if (columns * rows < 2 || columns * (long)rows > 1 << 20) return [];
+        var triangles = indices.Length / 3;
+        var cellOf = new int[triangles];
+        var counts = new int[columns * rows];
+        for (var t = 0; t < triangles; t++)
+        {
+            var centre = (vertices[indices[3 * t]] + vertices[indices[3 * t + 1]] + vertices[indices[3 * t + 2]]) / 3f;
+            var x = Math.Clamp((int)((centre.X - minX) / cellSize), 0, columns - 1);
+            var z = Math.Clamp((int)((centre.Z - minZ) / cellSize), 0, rows - 1);
+            counts[cellOf[t] = x * rows + z]++;
+        }
+
+        var used = 0;
+        foreach (var c in counts) used += c > 0 ? 1 : 0;
+        if (used < 2) return [];
+
+        // Triangles sorted by cell, cells in order of x then z.
+        var starts = new int[counts.Length + 1];
+        for (var c = 0; c < counts.Length; c++) starts[c + 1] = starts[c] + counts[c];
+        var order = new int[triangles];
+        var fill = (int[])starts.Clone();
+        for (var t = 0; t < triangles; t++) order[fill[cellOf[t]]++] = t;
+
         var remap = new int[vertices.Length];
-        Array.Fill(remap, -1);
-        foreach (var ((x, z), triangles) in cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z))
-            chunks.Add(Chunk(mesh, triangles, remap, $"{mesh.Name} {x},{z}"));
-        return [.. chunks];
+        var owner = new int[vertices.Length];
+        var chunks = new MeshChunk[used];
+        var made = 0;
+        for (var c = 0; c < counts.Length; c++)
+        {
+            if (counts[c] == 0) continue;
+            chunks[made++] = Chunk(mesh, order.AsSpan(starts[c], counts[c]), remap, owner, c + 1, $"{mesh.Name} {c / rows},{c % rows}");
+        }
+
+        return chunks;
     }
 
-    /// <summary>One cell's triangles with the vertices they use; <paramref name="remap"/> is all −1 before and after.</summary>
-    private static MeshChunk Chunk(Mesh mesh, List<int> triangles, int[] remap, string name)
+    /// <summary>One cell's triangles with the vertices they use; <paramref name="owner"/> marks which cell mapped a vertex last.</summary>
+    private static MeshChunk Chunk(Mesh mesh, ReadOnlySpan<int> triangles, int[] remap, int[] owner, int cell, string name)
     {
-        var hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
-        var hasUvs = mesh.Uvs.Length == mesh.Vertices.Length;
-        var used = new List<int>();
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new int[triangles.Count * 3];
+        var source = mesh.Vertices;
+        var hasNormals = mesh.Normals.Length == source.Length;
+        var hasUvs = mesh.Uvs.Length == source.Length;
+        var picked = new int[triangles.Length * 3];
+        var indices = new int[triangles.Length * 3];
+        var count = 0;
         var at = 0;
         foreach (var t in triangles)
         {
             for (var k = 0; k < 3; k++)
             {
-                var source = mesh.Indices[t + k];
-                var local = remap[source];
-                if (local < 0)
+                var v = mesh.Indices[3 * t + k];
+                if (owner[v] != cell)
                 {
-                    local = vertices.Count;
-                    remap[source] = local;
-                    used.Add(source);
-                    vertices.Add(mesh.Vertices[source]);
-                    if (hasNormals) normals.Add(mesh.Normals[source]);
-                    if (hasUvs) uvs.Add(mesh.Uvs[source]);
+                    owner[v] = cell;
+                    remap[v] = count;
+                    picked[count++] = v;
                 }
 
-                indices[at++] = local;
+                indices[at++] = remap[v];
             }
         }
 
-        foreach (var source in used) remap[source] = -1;
-        var box = new Bounds(vertices[0], vertices[0]);
-        foreach (var v in vertices) box = box.Encapsulate(v);
+        var vertices = new Vector3[count];
+        var normals = hasNormals ? new Vector3[count] : null;
+        var uvs = hasUvs ? new Vector2[count] : null;
+        var box = new Bounds(source[picked[0]], source[picked[0]]);
+        for (var i = 0; i < count; i++)
+        {
+            var v = picked[i];
+            vertices[i] = source[v];
+            box = box.Encapsulate(source[v]);
+            if (normals is not null) normals[i] = mesh.Normals[v];
+            if (uvs is not null) uvs[i] = mesh.Uvs[v];
+        }
+
         var part = new Mesh(name);
-        part.Set([.. vertices], indices, hasNormals ? [.. normals] : null, hasUvs ? [.. uvs] : null);
+        part.Set(vertices, indices, normals, uvs);
         return new MeshChunk(part, box);
     }
 }
