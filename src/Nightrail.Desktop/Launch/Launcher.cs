@@ -118,6 +118,8 @@ public static class Launcher
                 return ExitCode.Usage;
             }
 
+            // The sounds are made while the display is probed and the window opens.
+            var synthesis = Task.Run(SoundBank.CreateAll);
             if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
             {
                 error.WriteLine(noDisplay);
@@ -141,7 +143,7 @@ public static class Launcher
             }
 
             using (window)
-            using (var sound = RaylibAudioDevice.Open(runtime))
+            using (var sound = RaylibAudioDevice.Open(runtime, synthesis))
             {
                 runtime.LoadScene(scene);
                 runtime.ApplyPendingSceneLoad();

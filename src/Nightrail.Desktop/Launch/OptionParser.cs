@@ -18,7 +18,8 @@ public static class OptionParser
           --screenshot FILE   after --frames frames (default 30), save the window as a PNG
                               and exit
           --frames N          draw N frames, then exit (or take the screenshot)
-          --stats             when leaving, print frames per second and draw calls
+          --stats             when leaving, print frames per second, the frame's split,
+                              draw calls, vertices and bytes allocated per frame
           --uncapped          draw as fast as possible instead of 60 frames a second
           --drive             start the level driving, with no time limit (to measure)
           --ghosts N          add N ghosts hunting the train to the level (to measure)

@@ -18,7 +18,10 @@ public sealed class DrawList
     // band rather than several per ghost, and an order mistaken within a band is too slight to see.
     private const float TransparentBand = 8f;
 
+    // A key no renderer uses and not drawn for this long (gone with its scene) hands its batches on.
     private const int UnusedFrames = 600;
+
+    // Batches kept ready for keys that turn up between registrations, so they need no allocation.
     private const int SpareEntries = 64;
 
     private readonly Dictionary<BatchKey, KeyBatches> byKey = [];
