@@ -32,10 +32,11 @@ public sealed class RaylibAudioDevice : IDisposable
     /// <summary>True when no device could be opened and nothing is heard.</summary>
     public bool IsSilent => follower is null;
 
-    public static RaylibAudioDevice Open(Runtime runtime)
+    /// <summary>Opens the sound device with the clips being made by <paramref name="synthesis"/>, or makes them now.</summary>
+    public static RaylibAudioDevice Open(Runtime runtime, Task<IReadOnlyList<SynthClip>>? synthesis = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var clips = SoundBank.CreateAll();
+        var clips = synthesis?.GetAwaiter().GetResult() ?? SoundBank.CreateAll();
         SoundBank.Register(clips, runtime.Audio.Clips);
         try
         {

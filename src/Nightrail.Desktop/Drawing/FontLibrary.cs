@@ -24,8 +24,9 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly byte[] regular;
     private readonly byte[] bold;
-    private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
-    private readonly LinkedList<(bool Bold, int Size)> recent = new();
+    // Each font with when it was last asked for, to let the least recently used go.
+    private readonly Dictionary<(bool Bold, int Size), (Font Font, long Used)> fonts = [];
+    private long asked;
 
     private FontLibrary(byte[] regular, byte[] bold)
     {
@@ -79,24 +80,28 @@ internal sealed class FontLibrary : IDisposable
     {
         var size = Math.Clamp((int)MathF.Round(float.IsFinite(pixelSize) ? pixelSize : MinSize), MinSize, MaxSize);
         var key = (isBold, size);
-        if (fonts.TryGetValue(key, out var font))
+        asked++;
+        if (fonts.TryGetValue(key, out var known))
         {
-            recent.Remove(key);
-            recent.AddFirst(key);
-            return font;
+            fonts[key] = (known.Font, asked);
+            return known.Font;
         }
 
-        font = Raylib.LoadFontFromMemory(".ttf", isBold ? bold : regular, size, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", isBold ? bold : regular, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[key] = font;
-        recent.AddFirst(key);
+        fonts[key] = (font, asked);
         // Resizing the window walks through many sizes; keep only the recent ones.
-        while (recent.Count > MaxCachedSizes)
+        while (fonts.Count > MaxCachedSizes)
         {
-            var old = recent.Last!.Value;
-            recent.RemoveLast();
-            Raylib.UnloadFont(fonts[old]);
-            fonts.Remove(old);
+            var oldest = key;
+            var oldestUse = long.MaxValue;
+            foreach (var (k, v) in fonts)
+            {
+                if (v.Used < oldestUse) (oldest, oldestUse) = (k, v.Used);
+            }
+
+            Raylib.UnloadFont(fonts[oldest].Font);
+            fonts.Remove(oldest);
         }
 
         return font;
@@ -104,8 +109,7 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f.Font);
         fonts.Clear();
-        recent.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Nightrail.Engine.Rendering;
 using Raylib_cs;
@@ -54,7 +55,9 @@ internal sealed unsafe class GpuGeometry : IDisposable
         Indexed = vertices.Length <= ushort.MaxValue;
 
         var count = Indexed ? vertices.Length : indices.Length;
-        var data = new float[count * FloatsPerVertex];
+        // Scratch space, only until GL has its copy: a mesh coming into view mid-drive costs no garbage.
+        var length = count * FloatsPerVertex;
+        var data = ArrayPool<float>.Shared.Rent(length);
         for (var i = 0; i < count; i++)
         {
             var v = Indexed ? i : indices[i];
@@ -69,7 +72,8 @@ internal sealed unsafe class GpuGeometry : IDisposable
 
         Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(Vao);
-        fixed (float* p = data) vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+        fixed (float* p = data) vbo = Rlgl.LoadVertexBuffer(p, length * sizeof(float), false);
+        ArrayPool<float>.Shared.Return(data);
         const int stride = FloatsPerVertex * sizeof(float);
         Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
         Rlgl.EnableVertexAttribute(0);
@@ -79,10 +83,11 @@ internal sealed unsafe class GpuGeometry : IDisposable
         Rlgl.EnableVertexAttribute(2);
         if (Indexed)
         {
-            var shorts = new ushort[indices.Length];
+            var shorts = ArrayPool<ushort>.Shared.Rent(indices.Length);
             for (var i = 0; i < indices.Length; i++) shorts[i] = (ushort)indices[i];
-            fixed (ushort* p = shorts) ebo = Rlgl.LoadVertexBufferElement(p, shorts.Length * sizeof(ushort), false);
-            ElementCount = shorts.Length;
+            fixed (ushort* p = shorts) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+            ArrayPool<ushort>.Shared.Return(shorts);
+            ElementCount = indices.Length;
         }
         else
         {

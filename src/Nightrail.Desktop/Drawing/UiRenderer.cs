@@ -19,6 +19,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
     private const float LineSpacing = 1.2f;
 
     private readonly UiLayout layout = new();
+    private readonly WrappedLabels wrapped = new();
     private UiRect? clip;
 
     /// <summary>Widgets drawn in the last frame.</summary>
@@ -29,10 +30,13 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
     public void Draw(Runtime runtime, Vector2 windowSize)
     {
         layout.Compute(runtime, windowSize);
+        wrapped.NextFrame();
         Widgets = 0;
         clip = null;
-        foreach (var node in layout.Nodes)
+        var nodes = layout.Nodes;
+        for (var n = 0; n < nodes.Count; n++)
         {
+            var node = nodes[n];
             switch (node.Graphic)
             {
                 case Image image:
@@ -162,8 +166,8 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         var size = MathF.Round(node.ToPixels(text.fontSize));
         if (size < 1f || rect.Width <= 0f) return;
         var font = fonts.Get(text.bold, size);
-        float Measure(string s) => Raylib.MeasureTextEx(font, s, size, 0f).X;
-        var lines = TextWrap.Lines(text.text, text.wrap ? rect.Width + 0.5f : float.PositiveInfinity, Measure);
+        var label = wrapped.Of(text, font, size, text.wrap ? rect.Width + 0.5f : float.PositiveInfinity);
+        var lines = label.Lines;
         var lineHeight = size * LineSpacing;
         // The font's line box is taller than its capitals; centre on the box, not the glyphs' ink.
         var blockHeight = (lines.Count - 1) * lineHeight + size;
@@ -178,7 +182,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         {
             var line = lines[i];
             if (line.Length == 0) continue;
-            var width = Measure(line);
+            var width = label.Widths[i];
             var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) * text.HorizontalAlign), MathF.Round(top + i * lineHeight));
             if (text.outline)
             {

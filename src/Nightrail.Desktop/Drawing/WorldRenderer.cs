@@ -17,7 +17,7 @@ namespace Nightrail.Desktop.Drawing;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int FirstInstanceAttribute = 3;
-        private const int GeometryIdleFrames = 600;
+    private const int GeometryIdleFrames = 600;
 
     // Each frame writes all its instances in one upload, into a buffer that the draws of the frames before
     // it (which a driver may still be working through) do not read.
@@ -54,6 +54,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public int Culled => drawList.Culled;
 
+    /// <summary>Vertices of the last frame's world, counted once per instance drawn.</summary>
+    public long Vertices => drawList.Vertices;
+
     public void Draw(RenderWorld world, RenderSettings settings, Camera? camera, int width, int height)
     {
         frame++;
@@ -71,7 +74,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var viewProjection = camera.ViewProjectionMatrix;
 
-        drawList.Build(world, camera);
+        drawList.Build(world, camera, camera.DrawDistance(settings));
         UploadInstances();
         lit.Use();
         lit.SetRows("viewProjection", viewProjection);
@@ -88,20 +91,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         lit.Set("blendMode", 0);
-        foreach (var batch in drawList.Opaque) DrawBatch(batch);
+        DrawBatches(drawList.Opaque);
 
         if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
 
         lit.Use();
         Rlgl.DisableDepthMask();
         lit.Set("blendMode", 1);
-        foreach (var batch in drawList.Transparent) DrawBatch(batch);
+        DrawBatches(drawList.Transparent);
 
         // Changing the blend flushes the 2D layer's batch, which leaves no program bound.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
         lit.Use();
         lit.Set("blendMode", 2);
-        foreach (var batch in drawList.Glow) DrawBatch(batch);
+        DrawBatches(drawList.Glow);
         DrawCalls += particles.Draw(camera, settings, viewProjection);
 
         // Hand the GL state back as the 2D layer expects it.
@@ -174,12 +177,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         uploaded = 0;
     }
 
+    // Indexed loops: a foreach over the read-only list would box its enumerator every frame.
     private void Stage(IReadOnlyList<DrawBatch> batches, ref int at)
     {
-        foreach (var batch in batches)
+        for (var b = 0; b < batches.Count; b++)
         {
-            foreach (ref readonly var instance in batch.Instances) staging[at++] = GpuInstance.From(instance);
+            foreach (ref readonly var instance in batches[b].Instances) staging[at++] = GpuInstance.From(instance);
         }
+    }
+
+    private void DrawBatches(IReadOnlyList<DrawBatch> batches)
+    {
+        for (var b = 0; b < batches.Count; b++) DrawBatch(batches[b]);
     }
 
     private void DrawBatch(DrawBatch batch)

@@ -90,6 +90,8 @@ public static class Launcher
             return ExitCode.Usage;
         }
 
+        // The sounds are made while the display is probed and the window opens; making them touches no file.
+        var synthesis = Task.Run(SoundBank.CreateAll);
         if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
         {
             error.WriteLine(noDisplay);
@@ -160,10 +162,11 @@ public static class Launcher
             }
 
             using (window)
-            using (var sound = RaylibAudioDevice.Open(runtime))
+            using (var sound = RaylibAudioDevice.Open(runtime, synthesis))
             {
                 runtime.LoadScene(scene);
                 runtime.ApplyPendingSceneLoad();
+                MeasuringRun.Apply(runtime, options);
                 var (stats, exit, failure) = window.Run(runtime, options, store, platform, sound);
                 if (failure is not null) error.WriteLine(failure);
                 if (options.Stats) output.WriteLine(stats);

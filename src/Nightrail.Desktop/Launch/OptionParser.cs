@@ -21,8 +21,11 @@ public static class OptionParser
           --window WxH        open a window of W × H pixels (from 480x270), e.g. --window 1920x1080
           --check-layout      after the last frame, check that the level's display lies inside
                               the window without overlaps and print "Layout: ok" or each fault
-          --stats             when leaving, print frames per second and draw calls
+          --stats             when leaving, print frames per second, the frame's split,
+                              draw calls, vertices and bytes allocated per frame
           --uncapped          draw as fast as possible instead of 60 frames a second
+          --drive             start the level driving, with no time limit (to measure)
+          --ghosts N          add N ghosts hunting the train to the level (to measure)
           --services URL      ask the maker's server at URL (http or https) for the ads
                               configuration and pictures (default: $NIGHTRAIL_SERVICES_URL,
                               else the content shipped with the game)
@@ -99,6 +102,15 @@ public static class OptionParser
                     var services = Value();
                     if (!ServicesAddress.IsValid(services)) return Fail($"--services needs a full http or https address: --services URL, not '{services}'.");
                     options = options with { ServicesUrl = services };
+                    break;
+                case "--drive":
+                    options = options with { Drive = true };
+                    break;
+                case "--ghosts":
+                    var count = Value();
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var ghosts) || ghosts > 5000)
+                        return Fail($"--ghosts needs a whole number from 0 to 5000, not '{count}'.");
+                    options = options with { ExtraGhosts = ghosts };
                     break;
                 case "--frames":
                     var text = Value();

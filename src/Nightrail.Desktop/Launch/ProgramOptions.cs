@@ -34,6 +34,12 @@ public sealed record ProgramOptions
     /// <summary>The maker's services address (configuration and pictures); null uses the content shipped with the game.</summary>
     public string? ServicesUrl { get; init; }
 
+    /// <summary>Start the level driving at a steady throttle with no time limit (for measuring).</summary>
+    public bool Drive { get; init; }
+
+    /// <summary>Ghosts added around the train when a level opens, all hunting it (for measuring drawing).</summary>
+    public int ExtraGhosts { get; init; }
+
     /// <summary>Draw as fast as possible instead of at 60 frames a second (for measuring).</summary>
     public bool Uncapped { get; init; }
 

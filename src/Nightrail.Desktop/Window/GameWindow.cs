@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Nightrail.Desktop.Audio;
 using Nightrail.Desktop.Drawing;
@@ -102,44 +101,48 @@ internal sealed class GameWindow : IDisposable
         var settings = RenderSettings.Of(runtime);
         inputSystem.PickCollider = point => Pick(runtime, point);
 
-        var clock = new Stopwatch();
+        var meter = new FrameMeter(FrameMeter.WarmUpFor(options.Frames));
         var frames = 0;
-        long drawCalls = 0;
         while (!Raylib.WindowShouldClose())
         {
+            meter.BeginFrame();
             input.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerOptions.Set(runtime.Settings, PlayerOptions.FullscreenKey, !Fullscreen);
             if (frames % FullscreenCheckFrames == 0 && PlayerOptions.Fullscreen(runtime.Settings) != Fullscreen) Raylib.ToggleBorderlessWindowed();
             var photo = Raylib.IsKeyPressed(KeyboardKey.F12);
             var size = WindowSize();
-            foreach (var camera in render.Cameras) camera.Aspect = size.X / Math.Max(size.Y, 1f);
+            var cameras = render.Cameras;
+            for (var c = 0; c < cameras.Count; c++) cameras[c].Aspect = size.X / Math.Max(size.Y, 1f);
 
             var dt = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrameSeconds);
             runtime.Step(dt);
             if (store.Failure is { } failure) return (Stats(), ExitCode.StoreUnavailable, failure.Message);
             sound.Update();
             if (platform.QuitRequested) break;
+            meter.Mark(FramePart.Update);
 
             Raylib.BeginDrawing();
             world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
+            meter.Mark(FramePart.WorldDraw);
             ui.Draw(runtime, size);
             if (photo) TakePhoto(platform);
             toasts.Draw(platform.Toasts, size);
+            meter.Mark(FramePart.UiDraw);
             frames++;
-            drawCalls += world.DrawCalls;
 
             var last = options.Frames is { } n && frames >= n;
             string? shotProblem = null;
             if (last && options.ScreenshotPath is { } path) shotProblem = Screenshot(path);
             Raylib.EndDrawing();
-            if (frames == 1) clock.Start();
+            meter.Mark(FramePart.Present);
+            meter.EndFrame(world.DrawCalls, world.Vertices);
             if (shotProblem is not null) return (Stats(), ExitCode.ScreenshotFailed, shotProblem);
             if (last) break;
         }
 
         return (Stats(), ExitCode.Ok, null);
 
-        FrameStats Stats() => new(frames, clock.Elapsed.TotalSeconds, frames > 0 ? (double)drawCalls / frames : 0, world.Instances, world.Culled, ui.Widgets);
+        FrameStats Stats() => meter.Result(world.Instances, world.Culled, ui.Widgets);
     }
 
     public void Dispose()

@@ -228,6 +228,15 @@ public sealed class Runtime
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>As <see cref="FindAll{T}(bool)"/>, into a list the caller keeps (cleared first), for lookups repeated while playing.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
         foreach (var o in objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
@@ -236,8 +245,6 @@ public sealed class Runtime
                 if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled)) results.Add(match);
             }
         }
-
-        return results;
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class

@@ -44,7 +44,7 @@ public sealed class SceneObject
     /// <summary>Active itself and every parent active.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components);
 
     public SceneObject? Parent => Transform.Parent?.Object;
 

@@ -72,6 +72,21 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// How far this camera draws in a scene with those settings: to where the fog has swallowed everything,
+    /// or to the far plane when that is nearer or there is no fog. What still shows through fog is drawn
+    /// beyond it.
+    /// </summary>
+    public float DrawDistance(RenderSettings settings)
+    {
+        var far = ClipPlanes.Far;
+        if (!settings.fog || !float.IsFinite(settings.fogEndDistance)) return far;
+        // Fog is judged per pixel by its distance from the eye, so nothing past its end shows but fog.
+        return Math.Min(far, Math.Max(settings.fogEndDistance, 0f) + FogMargin);
+    }
+
+    private const float FogMargin = 1f;
+
     private float FieldOfViewRadians => Math.Clamp(float.IsFinite(fieldOfView) ? fieldOfView : 60f, 0.1f, 179f) * Angles.DegToRad;
 
     /// <summary>

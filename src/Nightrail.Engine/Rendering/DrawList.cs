@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightrail.Engine.Physics;
 
 namespace Nightrail.Engine.Rendering;
 
@@ -6,19 +7,35 @@ namespace Nightrail.Engine.Rendering;
 /// One frame's 3D drawing as seen by one camera: what is in view, gathered into as few calls as possible.
 /// Solid objects are grouped by geometry, texture and sidedness, nearest first within a batch and batches
 /// by how far they reach (the ground, reaching to the horizon, comes last), so hidden surfaces are mostly
-/// rejected before they are shaded; see-through ones are drawn farthest first, merged only where
-/// neighbours in that order share a batch; glows add light, so their order does not matter. Reused from
-/// frame to frame so a steady scene allocates nothing.
+/// rejected before they are shaded; see-through ones are drawn farthest first, band by band in depth,
+/// merged within a band where they share a batch; glows add light, so their order does not matter. Each key
+/// keeps its own batches from frame to frame, made when renderers come or go rather than mid-drive, so a
+/// steady scene allocates nothing and no batch regrows.
 /// </summary>
 public sealed class DrawList
 {
-    private readonly Dictionary<BatchKey, DrawBatch> opaqueByKey = [];
-    private readonly Dictionary<BatchKey, DrawBatch> glowByKey = [];
+    // See-through objects this close in depth share their calls: a crowd of ghosts is a few calls per
+    // band rather than several per ghost, and an order mistaken within a band is too slight to see.
+    private const float TransparentBand = 8f;
+
+    // A key no renderer uses and not drawn for this long (gone with its scene) hands its batches on.
+    private const int UnusedFrames = 600;
+
+    // Batches kept ready for keys that turn up between registrations, so they need no allocation.
+    private const int SpareEntries = 64;
+
+    private readonly Dictionary<BatchKey, KeyBatches> byKey = [];
     private readonly List<DrawBatch> opaque = [];
     private readonly List<DrawBatch> glow = [];
     private readonly List<DrawBatch> transparent = [];
-    private readonly List<DrawBatch> spare = [];
     private readonly List<(float Distance, BatchKey Key, DrawInstance Instance)> sorting = [];
+    private readonly List<BatchKey> unused = [];
+    private readonly List<KeyBatches> spare = [];
+    private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
+    private int frame;
+    private int registered = -1;
+    private int cutsSeen;
+    private int census;
 
     public IReadOnlyList<DrawBatch> Opaque => opaque;
 
@@ -31,92 +48,234 @@ public sealed class DrawList
 
     public int Instances { get; private set; }
 
-    /// <summary>Renderers left out because they were outside the camera's view.</summary>
+    /// <summary>Vertices of every instance drawn, counted once per instance.</summary>
+    public long Vertices { get; private set; }
+
+    /// <summary>Renderers left out because they were outside the camera's view or lost in the fog.</summary>
     public int Culled { get; private set; }
 
-    public void Build(RenderWorld world, Camera camera)
+    /// <summary>
+    /// Gathers what the camera sees within <paramref name="drawDistance"/>; beyond it only what still shows
+    /// through fog (unfogged surfaces and lit lamps, which keep some light) is drawn.
+    /// </summary>
+    public void Build(RenderWorld world, Camera camera, float drawDistance = float.PositiveInfinity)
     {
         Clear();
+        if (world.RenderersVersion != registered || Mesh.CutsFinished != cutsSeen) Register(world);
         var frustum = Frustum.Of(camera.ViewProjectionMatrix);
         var eye = camera.Transform.Position;
+        var farSquared = drawDistance * drawDistance;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var geometry = r.Geometry;
             if (geometry is null || geometry.Indices.Length == 0) continue;
-            if (r.WorldBounds is not { } bounds || !frustum.Intersects(bounds))
+            if (r.WorldBounds is not { } bounds || !frustum.Intersects(bounds)
+                || (DistanceSquared(bounds, eye) > farSquared && !ShowsThroughFog(r.material)))
             {
                 Culled++;
                 continue;
             }
 
-            var key = BatchKey.Of(geometry, r.material);
-            var instance = DrawInstance.Of(r.Transform.LocalToWorld, r.material);
-            var distance = Vector3.Distance(bounds.Center, eye);
-            var reach = bounds.Extents.Length();
-            Instances++;
-            switch (key.Blend)
+            var chunks = geometry.ReadyChunks;
+            if (chunks.Count == 0)
             {
-                case BlendMode.Transparent:
-                    sorting.Add((distance, key, instance));
-                    break;
-                case BlendMode.Glow:
-                    Grouped(glowByKey, glow, key).Add(instance, distance, reach);
-                    break;
-                default:
-                    Grouped(opaqueByKey, opaque, key).Add(instance, distance, reach);
-                    break;
+                Add(geometry, bounds, r.material, r.Transform.LocalToWorld, eye);
+                continue;
+            }
+
+            // A large mesh's pieces are culled one by one; the whole box above only ruled it out at once.
+            var toWorld = r.Transform.LocalToWorld;
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                var chunk = chunks[c];
+                var box = chunk.Bounds.Transformed(toWorld);
+                if (!frustum.Intersects(box) || (DistanceSquared(box, eye) > farSquared && !ShowsThroughFog(r.material))) Culled++;
+                else Add(chunk.Mesh, box, r.material, toWorld, eye);
             }
         }
 
         foreach (var batch in opaque) batch.SortNearFirst();
         opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         sorting.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        var band = int.MinValue;
         foreach (var (distance, key, instance) in sorting)
         {
-            if (transparent.Count == 0 || transparent[^1].Key != key) transparent.Add(Take(key));
-            transparent[^1].Add(instance, distance, 0f);
+            var at = (int)MathF.Floor(distance / TransparentBand);
+            if (at != band)
+            {
+                band = at;
+                inBand.Clear();
+                // The batch drawn last may go on into the next band.
+                if (transparent.Count > 0) inBand.Add(transparent[^1].Key, transparent[^1]);
+            }
+
+            if (!inBand.TryGetValue(key, out var batch))
+            {
+                batch = Entry(key).Next();
+                inBand.Add(key, batch);
+                transparent.Add(batch);
+            }
+
+            batch.Add(instance, distance, 0f);
+        }
+    }
+
+    private void Add(Mesh geometry, in Bounds bounds, Material? material, in Matrix4x4 world, Vector3 eye)
+    {
+        var key = BatchKey.Of(geometry, material);
+        var instance = DrawInstance.Of(world, material);
+        var distance = Vector3.Distance(bounds.Center, eye);
+        var reach = bounds.Extents.Length();
+        Instances++;
+        Vertices += geometry.Vertices.Length;
+        switch (key.Blend)
+        {
+            case BlendMode.Transparent:
+                sorting.Add((distance, key, instance));
+                break;
+            case BlendMode.Glow:
+                Grouped(glow, key).Add(instance, distance, reach);
+                break;
+            default:
+                Grouped(opaque, key).Add(instance, distance, reach);
+                break;
         }
     }
 
     public void Clear()
     {
-        Recycle(opaque);
-        Recycle(glow);
-        Recycle(transparent);
-
-        opaqueByKey.Clear();
-        glowByKey.Clear();
+        frame++;
+        opaque.Clear();
+        glow.Clear();
+        transparent.Clear();
         sorting.Clear();
         Instances = 0;
+        Vertices = 0;
         Culled = 0;
     }
 
-    private void Recycle(List<DrawBatch> list)
+    /// <summary>Whether some of an object's light is left where the fog has swallowed everything else.</summary>
+    private static bool ShowsThroughFog(Material? material) =>
+        material is not null && (!material.fogged || (material.EffectiveBlend != BlendMode.Glow && material.IsEmissive));
+
+    private static float DistanceSquared(in Bounds box, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
+
+    private DrawBatch Grouped(List<DrawBatch> list, BatchKey key)
     {
-        spare.AddRange(list);
-        list.Clear();
+        var entry = Entry(key);
+        if (entry.Used == 0) list.Add(entry.Next());
+        return entry.Batches[0];
     }
 
-    private DrawBatch Grouped(Dictionary<BatchKey, DrawBatch> byKey, List<DrawBatch> list, BatchKey key)
+    // Large meshes are cut on worker threads and drawn whole until they are ready.
+    private static void CutPending(IReadOnlyList<Renderer> renderers)
     {
-        if (!byKey.TryGetValue(key, out var batch))
+        for (var i = 0; i < renderers.Count; i++)
         {
-            batch = Take(key);
-            byKey.Add(key, batch);
-            list.Add(batch);
+            if (renderers[i].Geometry is { ChunksPending: true } mesh) mesh.CutInBackground();
+        }
+    }
+
+    private KeyBatches Entry(BatchKey key)
+    {
+        var entry = Lookup(key);
+        if (entry.Frame != frame) entry.Begin(frame);
+        return entry;
+    }
+
+    private KeyBatches Lookup(BatchKey key)
+    {
+        if (!byKey.TryGetValue(key, out var entry))
+        {
+            if (spare.Count > 0)
+            {
+                entry = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+            }
+            else
+            {
+                entry = new KeyBatches();
+            }
+
+            entry.Key = key;
+            byKey.Add(key, entry);
+            entry.Census = census;
         }
 
-        return batch;
+        return entry;
     }
 
-    private DrawBatch Take(BatchKey key)
+    /// <summary>
+    /// Gives every key the world's renderers can draw (chunks included) its batches now, when renderers come
+    /// or go, rather than when each first comes into view mid-drive; keys no renderer uses any more hand
+    /// theirs on.
+    /// </summary>
+    private void Register(RenderWorld world)
     {
-        if (spare.Count == 0) return new DrawBatch(key);
-        var batch = spare[^1];
-        spare.RemoveAt(spare.Count - 1);
-        batch.Reset(key);
-        return batch;
+        registered = world.RenderersVersion;
+        cutsSeen = Mesh.CutsFinished;
+        census++;
+        var renderers = world.Renderers;
+        CutPending(renderers);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Geometry is not { } geometry) continue;
+            var chunks = geometry.ReadyChunks;
+            if (chunks.Count == 0) Lookup(BatchKey.Of(geometry, r.material)).Census = census;
+            for (var c = 0; c < chunks.Count; c++) Lookup(BatchKey.Of(chunks[c].Mesh, r.material)).Census = census;
+        }
+
+        unused.Clear();
+        foreach (var (key, entry) in byKey)
+        {
+            // A lamp blinking off is still in use: only what has long gone unused hands its batches on.
+            if (entry.Census != census && frame - entry.Frame >= UnusedFrames) unused.Add(key);
+        }
+
+        foreach (var key in unused)
+        {
+            spare.Add(byKey[key]);
+            byKey.Remove(key);
+        }
+
+        // Keys no renderer shows yet still turn up (a cottage's windows lighting up as the train nears).
+        while (spare.Count < SpareEntries) spare.Add(new KeyBatches());
+    }
+
+    /// <summary>
+    /// The batches one key has used, kept for it so each keeps the room it grew to; handed on whole to a new
+    /// key once this one has gone unused.
+    /// </summary>
+    private sealed class KeyBatches
+    {
+        // Made with its first batch, so a spare one takes a new key without allocating.
+        public readonly List<DrawBatch> Batches = [new DrawBatch(default)];
+
+        public BatchKey Key { get; set; }
+
+        /// <summary>The last count of the world's renderers that found this key in use.</summary>
+        public int Census { get; set; }
+
+        public int Frame { get; private set; } = -1;
+
+        public int Used { get; private set; }
+
+        public void Begin(int frame)
+        {
+            Frame = frame;
+            Used = 0;
+        }
+
+        public DrawBatch Next()
+        {
+            if (Used == Batches.Count) Batches.Add(new DrawBatch(Key));
+            var batch = Batches[Used++];
+            batch.Reset(Key);
+            return batch;
+        }
     }
 }

@@ -19,9 +19,84 @@ public sealed class Mesh(string name)
 
     public int[] Indices { get; private set; } = [];
 
-    public int Version { get; private set; }
+    public int Version => version;
+
+    private volatile int version;
 
     public int TriangleCount => Indices.Length / 3;
+
+    private float chunkSize;
+    // Written by a background cut as a pair; the version says which geometry the chunks were cut from.
+    private volatile Cut cut = new([], 0);
+    private int cutting;
+
+    /// <summary>
+    /// The size of the square cells (seen from above) the mesh is drawn in, each culled on its own; 0, the
+    /// default, draws it whole. Meant for long or wide meshes such as a line of track.
+    /// </summary>
+    public float ChunkSize
+    {
+        get => chunkSize;
+        set
+        {
+            if (value == chunkSize) return;
+            chunkSize = value;
+            cut = new Cut([], -1);
+        }
+    }
+
+    /// <summary>The mesh cut into <see cref="ChunkSize"/> cells; empty when it is drawn whole (or fits one cell).</summary>
+    public IReadOnlyList<MeshChunk> Chunks
+    {
+        get
+        {
+            if (ChunksPending) cut = new Cut(MeshChunker.Split(this, chunkSize), Version);
+            return cut.Chunks;
+        }
+    }
+
+    /// <summary>The chunks if they have been cut for the geometry as it is now, else none (so it is drawn whole).</summary>
+    internal IReadOnlyList<MeshChunk> ReadyChunks => cut is var c && c.Version == Version ? c.Chunks : [];
+
+    /// <summary>Whether the mesh still has to be cut before it is drawn in chunks.</summary>
+    internal bool ChunksPending => cut.Version != Version && chunkSize > 0f;
+
+    /// <summary>
+    /// Cuts the mesh on a worker thread, so a level's first frame need not wait for it: until the chunks are
+    /// ready the mesh is drawn whole. A change to the mesh meanwhile throws the late cut away.
+    /// </summary>
+    internal void CutInBackground()
+    {
+        if (!ChunksPending || Interlocked.Exchange(ref cutting, 1) == 1) return;
+        var version = Version;
+        var size = chunkSize;
+        var (vertices, indices, normals, uvs) = (Vertices, Indices, Normals, Uvs);
+        Task.Run(() =>
+        {
+            try
+            {
+                var copy = new Mesh(Name);
+                copy.Set(vertices, indices, normals, uvs);
+                var chunks = MeshChunker.Split(copy, size);
+                if (Version == version)
+                {
+                    cut = new Cut(chunks, version);
+                    Interlocked.Increment(ref cutsFinished);
+                }
+            }
+            finally
+            {
+                Volatile.Write(ref cutting, 0);
+            }
+        });
+    }
+
+    /// <summary>How many background cuts have finished, in any runtime: new chunks are new things to draw.</summary>
+    internal static int CutsFinished => Volatile.Read(ref cutsFinished);
+
+    private static int cutsFinished;
+
+    private sealed record Cut(MeshChunk[] Chunks, int Version);
 
     /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
@@ -40,7 +115,7 @@ public sealed class Mesh(string name)
         Indices = indices;
         Normals = normals ?? [];
         Uvs = uvs ?? [];
-        Version++;
+        version++;
     }
 
     public void Clear() => Set([], []);

@@ -14,6 +14,9 @@ public sealed class RenderWorld : IEngineSystem
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
+    /// <summary>Rises whenever a renderer comes or goes.</summary>
+    public int RenderersVersion { get; private set; }
+
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -54,6 +57,7 @@ public sealed class RenderWorld : IEngineSystem
         if (Holds(r)) return;
         r.WorldSlot = renderers.Count;
         renderers.Add(r);
+        RenderersVersion++;
     }
 
     internal void Remove(Renderer r)
@@ -66,6 +70,7 @@ public sealed class RenderWorld : IEngineSystem
         last.WorldSlot = slot;
         renderers.RemoveAt(renderers.Count - 1);
         r.WorldSlot = -1;
+        RenderersVersion++;
     }
 
     // A copied renderer arrives with its original's slot, so the slot alone proves nothing.

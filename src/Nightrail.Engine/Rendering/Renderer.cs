@@ -23,9 +23,10 @@ public abstract class Renderer : Component
         get
         {
             if (!IsActiveAndEnabled || WorldBounds is not { } bounds) return false;
-            foreach (var camera in RenderWorld.Of(Runtime).Cameras)
+            var cameras = RenderWorld.Of(Runtime).Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (camera.CanSee(bounds)) return true;
+                if (cameras[i].CanSee(bounds)) return true;
             }
 
             return false;

@@ -12,12 +12,20 @@ public static class Shapes
     private const int Segments = 24;
     private const int Rings = 12;
 
+    // For small or many things (a ghost's parts): a third of the vertices, round enough at their size.
+    private const int LowSegments = 12;
+    private const int LowRings = 6;
+
     private static readonly Lazy<Mesh> BoxMesh = new(BuildBox);
     private static readonly Lazy<Mesh> SphereMesh = new(BuildSphere);
     private static readonly Lazy<Mesh> CylinderMesh = new(BuildCylinder);
     private static readonly Lazy<Mesh> ConeMesh = new(BuildCone);
     private static readonly Lazy<Mesh> CapsuleMesh = new(BuildCapsule);
     private static readonly Lazy<Mesh> PlaneMesh = new(BuildPlane);
+    private static readonly Lazy<Mesh> LowSphereMesh = new(() => BuildSphere(LowSegments, LowRings, "Sphere (low)"));
+    private static readonly Lazy<Mesh> LowCapsuleMesh = new(() => BuildCapsule(LowSegments, LowRings, "Capsule (low)"));
+    private static readonly Lazy<Mesh> LowConeMesh = new(() => BuildCone(LowSegments, "Cone (low)"));
+    private static readonly Lazy<Mesh> LowCylinderMesh = new(() => BuildCylinder(LowSegments, "Cylinder (low)"));
 
     public static Mesh Box => BoxMesh.Value;
 
@@ -41,6 +49,19 @@ public static class Shapes
         ShapeKind.Capsule => Capsule,
         ShapeKind.Plane => Plane,
         _ => null,
+    };
+
+    /// <summary>
+    /// A coarser mesh of a round shape, for things drawn small or in numbers; the shared mesh itself for the
+    /// flat-sided ones, null for <see cref="ShapeKind.Custom"/>.
+    /// </summary>
+    public static Mesh? LowPoly(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Sphere => LowSphereMesh.Value,
+        ShapeKind.Capsule => LowCapsuleMesh.Value,
+        ShapeKind.Cone => LowConeMesh.Value,
+        ShapeKind.Cylinder => LowCylinderMesh.Value,
+        _ => Get(kind),
     };
 
     private static Mesh BuildBox()
@@ -68,44 +89,48 @@ public static class Shapes
         b.AddTriangleFacingNormals(first, first + 2, first + 3);
     }
 
-    private static Mesh BuildSphere()
+    private static Mesh BuildSphere() => BuildSphere(Segments, Rings, "Sphere");
+
+    private static Mesh BuildSphere(int segments, int rings, string name)
     {
         var b = new MeshBuilder();
         var rows = new List<(float Phi, float Lift)>();
-        for (var j = 0; j <= Rings; j++) rows.Add((Latitude(j), 0f));
-        Revolve(b, rows, height: 1f);
-        return b.ToMesh("Sphere");
+        for (var j = 0; j <= rings; j++) rows.Add((Latitude(j, rings), 0f));
+        Revolve(b, rows, height: 1f, segments);
+        return b.ToMesh(name);
     }
 
-    private static Mesh BuildCapsule()
+    private static Mesh BuildCapsule() => BuildCapsule(Segments, Rings, "Capsule");
+
+    private static Mesh BuildCapsule(int segments, int rings, string name)
     {
         var b = new MeshBuilder();
         var rows = new List<(float Phi, float Lift)>();
         // Each hemisphere gets its own equator row, so the straight middle is the band between them.
-        for (var j = 0; j <= Rings / 2; j++) rows.Add((Latitude(j), -0.5f));
-        for (var j = Rings / 2; j <= Rings; j++) rows.Add((Latitude(j), 0.5f));
-        Revolve(b, rows, height: 2f);
-        return b.ToMesh("Capsule");
+        for (var j = 0; j <= rings / 2; j++) rows.Add((Latitude(j, rings), -0.5f));
+        for (var j = rings / 2; j <= rings; j++) rows.Add((Latitude(j, rings), 0.5f));
+        Revolve(b, rows, height: 2f, segments);
+        return b.ToMesh(name);
     }
 
-    private static float Latitude(int ring) => -MathF.PI / 2f + MathF.PI * ring / Rings;
+    private static float Latitude(int ring, int rings) => -MathF.PI / 2f + MathF.PI * ring / rings;
 
     /// <summary>
     /// Rows of a sphere of radius 0.5 at the given latitudes, each row lifted along y, joined into bands;
     /// rows at the poles shrink to points and their bands to triangles. Texture v runs up the whole height.
     /// </summary>
-    private static void Revolve(MeshBuilder b, List<(float Phi, float Lift)> rows, float height)
+    private static void Revolve(MeshBuilder b, List<(float Phi, float Lift)> rows, float height, int segments)
     {
         var rowStart = new List<int>();
         foreach (var (phi, lift) in rows)
         {
             rowStart.Add(b.VertexCount);
-            for (var i = 0; i <= Segments; i++)
+            for (var i = 0; i <= segments; i++)
             {
-                var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / Segments);
+                var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
                 var n = new Vector3(MathF.Cos(phi) * sin, MathF.Sin(phi), MathF.Cos(phi) * cos);
                 var position = n * 0.5f + new Vector3(0f, lift, 0f);
-                b.AddVertex(position, Vector3.Normalize(n), new Vector2((float)i / Segments, position.Y / height + 0.5f));
+                b.AddVertex(position, Vector3.Normalize(n), new Vector2((float)i / segments, position.Y / height + 0.5f));
             }
         }
 
@@ -113,7 +138,7 @@ public static class Shapes
         {
             var bottomIsPole = MathF.Abs(MathF.Cos(rows[j].Phi)) < 1e-5f;
             var topIsPole = MathF.Abs(MathF.Cos(rows[j + 1].Phi)) < 1e-5f;
-            for (var i = 0; i < Segments; i++)
+            for (var i = 0; i < segments; i++)
             {
                 var a = rowStart[j] + i;
                 var c = rowStart[j + 1] + i;
@@ -123,61 +148,65 @@ public static class Shapes
         }
     }
 
-    private static Mesh BuildCylinder()
+    private static Mesh BuildCylinder() => BuildCylinder(Segments, "Cylinder");
+
+    private static Mesh BuildCylinder(int segments, string name)
     {
         var b = new MeshBuilder();
         var first = b.VertexCount;
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / Segments);
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
             var n = new Vector3(sin, 0f, cos);
-            b.AddVertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n, new Vector2((float)i / Segments, 0f));
-            b.AddVertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2((float)i / Segments, 1f));
+            b.AddVertex(n * 0.5f + new Vector3(0f, -0.5f, 0f), n, new Vector2((float)i / segments, 0f));
+            b.AddVertex(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2((float)i / segments, 1f));
         }
 
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
         {
             var a = first + i * 2;
             b.AddTriangleFacingNormals(a, a + 2, a + 3);
             b.AddTriangleFacingNormals(a, a + 3, a + 1);
         }
 
-        Cap(b, 0.5f, Vector3.UnitY);
-        Cap(b, -0.5f, -Vector3.UnitY);
-        return b.ToMesh("Cylinder");
+        Cap(b, 0.5f, Vector3.UnitY, segments);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
+        return b.ToMesh(name);
     }
 
-    private static Mesh BuildCone()
+    private static Mesh BuildCone() => BuildCone(Segments, "Cone");
+
+    private static Mesh BuildCone(int segments, string name)
     {
         var b = new MeshBuilder();
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var t0 = 2f * MathF.PI * i / Segments;
-            var t1 = 2f * MathF.PI * (i + 1) / Segments;
+            var t0 = 2f * MathF.PI * i / segments;
+            var t1 = 2f * MathF.PI * (i + 1) / segments;
             var tm = (t0 + t1) / 2f;
             // Radius 0.5 over height 1: the side leans out by half a unit per unit of height.
             Vector3 SideNormal(float t) => Vector3.Normalize(new Vector3(MathF.Sin(t), 0.5f, MathF.Cos(t)));
-            var a = b.AddVertex(new Vector3(MathF.Sin(t0) * 0.5f, -0.5f, MathF.Cos(t0) * 0.5f), SideNormal(t0), new Vector2((float)i / Segments, 0f));
-            var c = b.AddVertex(new Vector3(MathF.Sin(t1) * 0.5f, -0.5f, MathF.Cos(t1) * 0.5f), SideNormal(t1), new Vector2((float)(i + 1) / Segments, 0f));
-            var tip = b.AddVertex(new Vector3(0f, 0.5f, 0f), SideNormal(tm), new Vector2((i + 0.5f) / Segments, 1f));
+            var a = b.AddVertex(new Vector3(MathF.Sin(t0) * 0.5f, -0.5f, MathF.Cos(t0) * 0.5f), SideNormal(t0), new Vector2((float)i / segments, 0f));
+            var c = b.AddVertex(new Vector3(MathF.Sin(t1) * 0.5f, -0.5f, MathF.Cos(t1) * 0.5f), SideNormal(t1), new Vector2((float)(i + 1) / segments, 0f));
+            var tip = b.AddVertex(new Vector3(0f, 0.5f, 0f), SideNormal(tm), new Vector2((i + 0.5f) / segments, 1f));
             b.AddTriangleFacingNormals(a, c, tip);
         }
 
-        Cap(b, -0.5f, -Vector3.UnitY);
-        return b.ToMesh("Cone");
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
+        return b.ToMesh(name);
     }
 
     /// <summary>A disc of radius 0.5 at height <paramref name="y"/>, facing <paramref name="normal"/>.</summary>
-    private static void Cap(MeshBuilder b, float y, Vector3 normal)
+    private static void Cap(MeshBuilder b, float y, Vector3 normal, int segments)
     {
         var centre = b.AddVertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / Segments);
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
             b.AddVertex(new Vector3(sin * 0.5f, y, cos * 0.5f), normal, new Vector2(0.5f + sin * 0.5f, 0.5f + cos * 0.5f));
         }
 
-        for (var i = 0; i < Segments; i++) b.AddTriangleFacingNormals(centre, centre + 1 + i, centre + 2 + i);
+        for (var i = 0; i < segments; i++) b.AddTriangleFacingNormals(centre, centre + 1 + i, centre + 2 + i);
     }
 
     private static Mesh BuildPlane()

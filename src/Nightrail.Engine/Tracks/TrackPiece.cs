@@ -52,6 +52,9 @@ public sealed class TrackPiece : Component
 
     public Material? ballastMaterial;
 
+    /// <summary>Long pieces are drawn in cells this wide, so only the part of a piece in view is drawn.</summary>
+    public const float ChunkSize = 40f;
+
     private MeshRenderer? railsRenderer;
     private MeshRenderer? tiesRenderer;
     private MeshRenderer? bedRenderer;
@@ -165,12 +168,14 @@ public sealed class TrackPiece : Component
         build(builder);
         var built = builder.ToMesh(mesh.Name);
         mesh.Set(built.Vertices, built.Indices, built.Normals, built.Uvs);
+        mesh.ChunkSize = ChunkSize;
     }
 
     private static Mesh Duplicate(Mesh mesh)
     {
         var copy = new Mesh(mesh.Name);
         copy.Set(mesh.Vertices, mesh.Indices, mesh.Normals, mesh.Uvs);
+        copy.ChunkSize = mesh.ChunkSize;
         return copy;
     }
 

@@ -81,6 +81,17 @@ public class Canvas : Component
         }
     }
 
+    /// <summary>When it was made, among all canvases: ties in sort order go by it.</summary>
+    internal long Serial { get; private set; } = Interlocked.Increment(ref made);
+
+    private static long made;
+
+    protected override void OnEnabled() => CanvasRegistry.Of(Runtime).Add(this);
+
+    protected override void OnDisabled() => CanvasRegistry.Of(Runtime).Remove(this);
+
+    protected override void OnCopied(Component source, CopyMap map) => Serial = Interlocked.Increment(ref made);
+
     private Vector2 SafeReference() =>
         referenceResolution.X > 0f && referenceResolution.Y > 0f ? referenceResolution : DefaultReferenceResolution;
 }

@@ -34,21 +34,21 @@ public sealed class UiLayout
         selectables.Clear();
         WindowSize = windowSize;
 
+        // The enabled canvases, not every object: the cost follows the interface, not the scene.
         // Indexed: a foreach over the read-only list would box its enumerator on every frame.
-        var objects = runtime.Objects;
-        for (var k = 0; k < objects.Count; k++)
+        var enabled = CanvasRegistry.Of(runtime).Canvases;
+        for (var k = 0; k < enabled.Count; k++)
         {
-            var o = objects[k];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            if (o.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas && canvas.IsRoot) canvases.Add(canvas);
+            var canvas = enabled[k];
+            if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.Object.GetComponent<Canvas>() == canvas && canvas.IsRoot) canvases.Add(canvas);
         }
 
-        // Stable by sort order: equal orders keep creation order.
+        // By sort order, equal orders in creation order.
         for (var i = 1; i < canvases.Count; i++)
         {
             var c = canvases[i];
             var j = i - 1;
-            while (j >= 0 && canvases[j].sortOrder > c.sortOrder)
+            while (j >= 0 && (canvases[j].sortOrder > c.sortOrder || (canvases[j].sortOrder == c.sortOrder && canvases[j].Serial > c.Serial)))
             {
                 canvases[j + 1] = canvases[j];
                 j--;

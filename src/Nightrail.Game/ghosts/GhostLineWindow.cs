@@ -40,6 +40,7 @@ public class GhostLineWindow : Component
     public Vector3 levelMax;
 
     private CreateZombieAround? spawner;
+    private readonly List<zombie> ghosts = [];
     private float nextCount;
     private bool open = true;
 
@@ -79,7 +80,8 @@ public class GhostLineWindow : Component
         var forward = cart.Transform.Forward;
         var reach = aheadMax + halfSize + beside;
         var count = 0;
-        foreach (var ghost in Runtime.FindAll<zombie>())
+        Runtime.FindAll(ghosts);
+        foreach (var ghost in ghosts)
         {
             var offset = ghost.Transform.Position - from;
             if (offset.LengthSquared() <= reach * reach && Vector3.Dot(offset, forward) > 0f) count++;

@@ -15,8 +15,8 @@ public class OptionParserTests
         Assert.Equal(OptionParser.DefaultScreenshotFrames, options.Frames);
         Assert.True(options is { Stats: true, Uncapped: true, FixedStep: true });
 
-        var (level, _) = OptionParser.Parse(["--level", "20", "--train=5"]);
-        Assert.True(level is { Level: 20, Train: 5 });
+        var (level, _) = OptionParser.Parse(["--level", "20", "--train=5", "--drive", "--ghosts", "300"]);
+        Assert.True(level is { Level: 20, Train: 5, Drive: true, ExtraGhosts: 300 });
 
         var (sized, _) = OptionParser.Parse(["--window=800x600", "--check-layout"]);
         Assert.True(sized is { Window: (800, 600), CheckLayout: true });
@@ -42,6 +42,8 @@ public class OptionParserTests
     [InlineData("--train", "6")]
     [InlineData("--services", "ftp://maker.test/")]
     [InlineData("--services", "maker.test")]
+    [InlineData("--ghosts", "5001")]
+    [InlineData("--ghosts", "many")]
     public void A_bad_value_is_an_error_naming_the_option(string option, string value)
     {
         var (options, error) = OptionParser.Parse([option, value]);

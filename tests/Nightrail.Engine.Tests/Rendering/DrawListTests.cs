@@ -151,6 +151,131 @@ public class DrawListTests
         Assert.Equal(1f, settings.FogAmount(1000f));
     }
 
+    [Theory]
+    [InlineData(true, 170f, 1000f, 171f)]
+    [InlineData(true, 400f, 300f, 300f)]
+    [InlineData(false, 170f, 1000f, 1000f)]
+    public void A_camera_draws_as_far_as_its_scene_fog_lets_anything_show(bool fog, float fogEnd, float far, float expected)
+    {
+        var camera = MakeCamera();
+        camera.farClipPlane = far;
+        var settings = new RenderSettings { fog = fog, fogEndDistance = fogEnd };
+
+        Assert.Equal(expected, camera.DrawDistance(settings), 3);
+    }
+
+    [Fact]
+    public void Past_the_draw_distance_only_what_shows_through_fog_is_drawn()
+    {
+        var camera = MakeCamera();
+        var lamp = new Material { emissionColor = Rgba.FromHex("#FFC46B") };
+        var unfogged = new Material { fogged = false };
+        var halo = new Material { blend = BlendMode.Glow, emissionColor = Rgba.White };
+        Place(ShapeKind.Box, new Vector3(0f, 0f, 150f), null);
+        Place(ShapeKind.Cone, new Vector3(0f, 0f, 250f), null);
+        Place(ShapeKind.Sphere, new Vector3(0f, 0f, 250f), lamp);
+        Place(ShapeKind.Capsule, new Vector3(0f, 0f, 250f), unfogged);
+        Place(ShapeKind.Cylinder, new Vector3(0f, 0f, 250f), halo);
+        // Its centre lies past the distance, but its near end does not.
+        var ground = Place(ShapeKind.Plane, new Vector3(0f, -1f, 400f), null);
+        ground.Transform.LocalScale = new Vector3(100f, 1f, 800f);
+
+        list.Build(RenderWorld.Of(R), camera, drawDistance: 200f);
+
+        Assert.Equal([Shapes.Box, Shapes.Capsule, Shapes.Plane, Shapes.Sphere], list.Opaque.Select(b => b.Geometry).OrderBy(m => m.Name));
+        Assert.Empty(list.Glow);
+        Assert.Equal(2, list.Culled);
+    }
+
+    [Fact]
+    public void A_chunked_mesh_draws_only_the_chunks_in_view_and_loses_no_triangle()
+    {
+        var camera = MakeCamera();
+        var b = new MeshBuilder();
+        // A strip 400 long running away from the camera and 400 across, one quad every 10 units.
+        for (var x = -200; x < 200; x += 10)
+        {
+            for (var z = 0; z < 400; z += 10)
+                b.AddFlatQuad(new Vector3(x, 0f, z), new Vector3(x, 0f, z + 10), new Vector3(x + 10, 0f, z + 10), new Vector3(x + 10, 0f, z));
+        }
+
+        var mesh = b.ToMesh("Strip");
+        mesh.ChunkSize = 40f;
+        var strip = Place(ShapeKind.Custom, new Vector3(0f, -1f, 0f), null);
+        strip.mesh = mesh;
+
+        Assert.Equal(100, mesh.Chunks.Count);
+        Assert.Equal(mesh.TriangleCount, mesh.Chunks.Sum(c => c.Mesh.TriangleCount));
+        list.Build(RenderWorld.Of(R), camera, drawDistance: 100f);
+
+        var drawn = list.Opaque.Select(batch => batch.Geometry).ToHashSet();
+        Assert.InRange(drawn.Count, 4, 30);
+        // Every chunk with a corner in view and within reach is among those drawn.
+        var frustum = Frustum.Of(camera.ViewProjectionMatrix);
+        foreach (var chunk in mesh.Chunks)
+        {
+            var box = chunk.Bounds.Transformed(strip.Transform.LocalToWorld);
+            var corner = new Vector3(box.Center.X, box.Max.Y, box.Min.Z);
+            if (frustum.Contains(corner) && corner.Length() < 100f) Assert.Contains(chunk.Mesh, drawn);
+        }
+    }
+
+    [Fact]
+    public void A_crowd_of_see_through_objects_takes_calls_by_depth_not_by_number()
+    {
+        var camera = MakeCamera();
+        var ghost = new Material { color = Rgba.White.WithAlpha(0.8f) };
+        int CallsFor(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var at = new Vector3((i % 20 - 10) * 1.5f, 0f, 20f + i % 7);
+                Place(ShapeKind.Sphere, at + Vector3.UnitY, ghost);
+                Place(ShapeKind.Capsule, at, ghost);
+            }
+
+            list.Build(RenderWorld.Of(R), camera);
+            return list.Transparent.Count;
+        }
+
+        var few = CallsFor(20);
+        var many = CallsFor(480);
+
+        Assert.InRange(few, 2, 4);
+        Assert.Equal(few, many);
+        Assert.Equal(1000, list.Transparent.Sum(batch => batch.Count));
+    }
+
+    [Fact]
+    public void A_steady_scene_builds_its_list_without_allocating()
+    {
+        var camera = MakeCamera();
+        var glass = new Material { color = Rgba.White.WithAlpha(0.5f) };
+        var glow = new Material { blend = BlendMode.Glow };
+        for (var i = 0; i < 300; i++)
+        {
+            var shape = (ShapeKind)(i % 5);
+            Place(shape, new Vector3(i % 30 - 15, 0f, 10 + i / 10), (i % 3) switch { 0 => glass, 1 => glow, _ => null });
+        }
+
+        var world = RenderWorld.Of(R);
+        void Swing(int frames)
+        {
+            // The camera swings, so batches change places and sizes from frame to frame.
+            for (var i = 0; i < frames; i++)
+            {
+                camera.Transform.EulerAngles = new Vector3(0f, i % 2 == 0 ? -20f : 20f, 0f);
+                list.Build(world, camera, 100f);
+            }
+        }
+
+        Swing(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private Camera MakeCamera()
     {
         var c = R.Create("Camera").AddComponent<Camera>();

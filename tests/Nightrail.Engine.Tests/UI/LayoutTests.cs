@@ -106,6 +106,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Canvases_switched_on_late_or_copied_keep_their_place_by_sort_order_then_creation()
+    {
+        var stage = new UiStage();
+        var early = UiFactory.Canvas(stage.Runtime, "Early");
+        early.Enabled = false;
+        var template = stage.Runtime.CreateTemplate("Page");
+        template.AddComponent<Canvas>();
+        var inner = UiFactory.Canvas(stage.Runtime, "Inner");
+        inner.Transform.SetParent(stage.Canvas.Transform);
+        var layout = new UiLayout();
+        layout.Compute(stage.Runtime, Vector2.Zero);
+        Assert.Equal(["Canvas", "Inner"], layout.Nodes.Select(n => n.Object.Name));
+
+        stage.Runtime.Instantiate(template).Name = "Copy";
+        early.Enabled = true;
+        stage.Canvas.Object.SetActive(false);
+        layout.Compute(stage.Runtime, Vector2.Zero);
+
+        Assert.Equal(["Early", "Copy"], layout.Nodes.Select(n => n.Object.Name));
+    }
+
+    [Fact]
     public void A_clipping_parent_and_the_canvas_edge_hide_children_from_hits()
     {
         var stage = new UiStage();

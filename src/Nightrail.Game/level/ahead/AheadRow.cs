@@ -17,10 +17,10 @@ public sealed class AheadRow(SceneObject cell, Image icon, Text words, Text dist
     public void Show(AheadItem? item)
     {
         cell.SetActive(item is not null);
-        if (item is null) return;
-        icon.picture = PictureOf(item);
-        words.text = item.Text;
-        distance.text = LookAheadStrip.Metres(item.Distance);
+        if (item is not { } shown) return;
+        icon.picture = PictureOf(shown);
+        words.text = shown.Text;
+        distance.text = LookAheadStrip.Metres(shown.Distance);
     }
 
     private static readonly Picture Limit = new("LimitSign");

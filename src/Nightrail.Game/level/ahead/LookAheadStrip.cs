@@ -46,7 +46,14 @@ public class LookAheadStrip : Component
     public Rgba otherColour = Rgba.White;
 
     /// <summary>What the strip shows now, nearest first.</summary>
-    public IReadOnlyList<AheadItem> Items { get; private set; } = [];
+    public IReadOnlyList<AheadItem> Items => items;
+
+    // Kept from frame to frame, so driving makes no garbage.
+    private readonly List<AheadItem> items = new(3);
+    private Func<JunctionData, bool>? takesBranch;
+    private string currentPiece = "";
+    private JunctionLeads? shownPreview;
+    private static readonly string?[] MetreTexts = new string?[(int)RouteAhead.Horizon + 1024];
 
     protected override void OnFrame()
     {
@@ -54,15 +61,27 @@ public class LookAheadStrip : Component
         if (strip is not null && strip.ActiveSelf != on) strip.SetActive(on);
         if (route is null || cart?.CurrentTrack is not { } piece || !pieceIds.TryGetValue(piece, out var id))
         {
-            Items = [];
+            items.Clear();
             Show(null);
             return;
         }
 
         var limit = GameManager.instance?.speedLimit ?? 0;
-        Items = route.Ahead(id, cart.Distance, limit, j => TakesBranch(j, id));
-        for (var i = 0; i < rows.Length; i++) rows[i].Show(i < Items.Count ? Items[i] : null);
-        Show(Items.FirstOrDefault(item => item.Kind == AheadKind.Junction && item.Distance <= PreviewMetres));
+        currentPiece = id;
+        takesBranch ??= j => TakesBranch(j, currentPiece);
+        route.Ahead(id, cart.Distance, limit, takesBranch, items);
+        for (var i = 0; i < rows.Length; i++) rows[i].Show(i < items.Count ? items[i] : null);
+        AheadItem? junction = null;
+        foreach (var item in items)
+        {
+            if (item.Kind == AheadKind.Junction && item.Distance <= PreviewMetres)
+            {
+                junction = item;
+                break;
+            }
+        }
+
+        Show(junction);
     }
 
     /// <summary>
@@ -87,10 +106,15 @@ public class LookAheadStrip : Component
         if (rightLeads is not null) rightLeads.Object.SetActive(preview is not null);
         if (preview is null || leftLeads is null || rightLeads is null) return;
 
-        leftLeads.text = "< " + preview.Left;
-        rightLeads.text = preview.Right + " >";
+        if (!ReferenceEquals(preview, shownPreview))
+        {
+            leftLeads.text = "< " + preview.Left;
+            rightLeads.text = preview.Right + " >";
+            shownPreview = preview;
+        }
+
         // The side the train will go: the branch's side when it takes the branch, else the other one.
-        var leftSet = junction!.Branch == (preview.BranchSide == TurnDirection.Left);
+        var leftSet = junction!.Value.Branch == (preview.BranchSide == TurnDirection.Left);
         Mark(leftLeads, leftSet);
         Mark(rightLeads, !leftSet);
     }
@@ -101,5 +125,10 @@ public class LookAheadStrip : Component
         label.bold = set;
     }
 
-    internal static string Metres(float distance) => MathF.Round(distance).ToString("0", CultureInfo.InvariantCulture) + " m";
+    internal static string Metres(float distance)
+    {
+        var whole = (int)MathF.Round(distance);
+        if ((uint)whole >= (uint)MetreTexts.Length) return whole.ToString(CultureInfo.InvariantCulture) + " m";
+        return MetreTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + " m";
+    }
 }

@@ -22,6 +22,7 @@ public sealed class RouteAhead
     private readonly Dictionary<string, List<Spot>> spots = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JunctionData> junctions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JunctionLeads> leads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Main, string Branch)> junctionTexts = new(StringComparer.Ordinal);
 
     public RouteAhead(LoadedLevel level)
     {
@@ -29,23 +30,28 @@ public sealed class RouteAhead
         data = level.Data;
         plan = level.Plan;
         var devices = data.Devices;
-        foreach (var z in devices.SpeedZones) Add(z.Volume.Piece, z.Volume.At, SpotKind.Zone, "", z.Limit);
+        foreach (var z in devices.SpeedZones) Add(z.Volume.Piece, z.Volume.At, SpotKind.Zone, "LIMIT " + Figure(z.Limit), z.Limit);
         foreach (var m in devices.Messages)
         {
             switch (m.Kind)
             {
                 case "Horn": Add(m.Volume.Piece, m.Volume.At, SpotKind.Horn, "HORN", 0); break;
-                case "SpeedLimit": Add(m.Volume.Piece, m.Volume.At, SpotKind.Task, "", m.Value); break;
+                case "SpeedLimit": Add(m.Volume.Piece, m.Volume.At, SpotKind.Task, "KEEP UNDER " + Figure(m.Value), m.Value); break;
                 case "SpeedLimitEnd": Add(m.Volume.Piece, m.Volume.At, SpotKind.TaskEnd, "LIMIT ENDS", 0); break;
             }
         }
 
         foreach (var c in devices.Crossings) Add(c.Piece, c.At, SpotKind.Crossing, "CROSSING", 0);
-        foreach (var s in data.Scenery.Stations) Add(s.Piece, s.At, SpotKind.Station, s.Name, 0);
+        foreach (var s in data.Scenery.Stations) Add(s.Piece, s.At, SpotKind.Station, "STATION " + s.Name, 0, s.Name);
         foreach (var c in devices.CrashPoints) Add(c.Volume.Piece, c.Volume.At, SpotKind.End, c.Buffer ? "buffer" : "crash", 0);
         foreach (var list in spots.Values) list.Sort((a, b) => a.At.CompareTo(b.At));
         foreach (var j in data.Track.Junctions) junctions.TryAdd(j.Piece, j);
         foreach (var j in data.Track.Junctions) leads[j.Id] = new JunctionLeads(j.Id, j.Direction, LeadsTo(j.Branch), LeadsTo(Next(j.Piece)));
+        foreach (var j in data.Track.Junctions)
+        {
+            var l = leads[j.Id];
+            junctionTexts[j.Id] = ("STRAIGHT: " + l.Main, Word(l.BranchSide) + ": " + l.Branch);
+        }
     }
 
     public IEnumerable<JunctionData> Junctions => junctions.Values;
@@ -60,8 +66,17 @@ public sealed class RouteAhead
     /// </summary>
     public List<AheadItem> Ahead(string piece, float at, int limit, Func<JunctionData, bool> takesBranch, int count = 3)
     {
-        ArgumentNullException.ThrowIfNull(takesBranch);
         var found = new List<AheadItem>(count);
+        Ahead(piece, at, limit, takesBranch, found, count);
+        return found;
+    }
+
+    /// <summary>As <see cref="Ahead(string, float, int, Func{JunctionData, bool}, int)"/>, into a list the caller keeps (cleared first), so a frame allocates nothing.</summary>
+    public void Ahead(string piece, float at, int limit, Func<JunctionData, bool> takesBranch, List<AheadItem> found, int count = 3)
+    {
+        ArgumentNullException.ThrowIfNull(takesBranch);
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         var offset = -at;
         string? id = piece;
         for (var n = 0; id is not null && n < MostPieces && found.Count < count && offset < Horizon; n++)
@@ -74,8 +89,7 @@ public sealed class RouteAhead
                     var distance = offset + s.At;
                     if (distance < 0f || found.Count == count) continue;
                     // Two stations of one name facing each other are one stop.
-                    if (Item(s, distance, ref limit) is { } item && !found.Exists(f => f.Text == item.Text && MathF.Abs(f.Distance - item.Distance) < 1f))
-                        found.Add(item);
+                    if (Item(s, distance, ref limit) is { } item && !Repeats(found, item)) found.Add(item);
                 }
             }
 
@@ -91,16 +105,24 @@ public sealed class RouteAhead
             offset = end;
             id = next;
         }
+    }
 
-        return found;
+    private static bool Repeats(List<AheadItem> found, AheadItem item)
+    {
+        foreach (var f in found)
+        {
+            if (f.Text == item.Text && MathF.Abs(f.Distance - item.Distance) < 1f) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The strip's words for a junction: which way is set and where it leads, e.g. "RIGHT: Weirford".</summary>
     public string JunctionText(JunctionData junction, bool branch)
     {
         ArgumentNullException.ThrowIfNull(junction);
-        var l = leads[junction.Id];
-        return (branch ? Word(l.BranchSide) : "STRAIGHT") + ": " + (branch ? l.Branch : l.Main);
+        var texts = junctionTexts[junction.Id];
+        return branch ? texts.Branch : texts.Main;
     }
 
     private static TurnDirection Opposite(TurnDirection side) => side == TurnDirection.Left ? TurnDirection.Right : TurnDirection.Left;
@@ -114,9 +136,9 @@ public sealed class RouteAhead
             case SpotKind.Zone:
                 if (s.Value == limit) return null;
                 limit = s.Value;
-                return new AheadItem(AheadKind.Limit, "LIMIT " + s.Value.ToString(CultureInfo.InvariantCulture), distance);
+                return new AheadItem(AheadKind.Limit, s.Text, distance);
             case SpotKind.Task:
-                return new AheadItem(AheadKind.Limit, "KEEP UNDER " + s.Value.ToString(CultureInfo.InvariantCulture), distance);
+                return new AheadItem(AheadKind.Limit, s.Text, distance);
             case SpotKind.TaskEnd:
                 return new AheadItem(AheadKind.Limit, s.Text, distance);
             case SpotKind.Horn:
@@ -124,7 +146,7 @@ public sealed class RouteAhead
             case SpotKind.Crossing:
                 return new AheadItem(AheadKind.Crossing, s.Text, distance);
             case SpotKind.Station:
-                return new AheadItem(AheadKind.Station, "STATION " + s.Text, distance);
+                return new AheadItem(AheadKind.Station, s.Text, distance);
             default:
                 return null;
         }
@@ -143,7 +165,7 @@ public sealed class RouteAhead
         while (queue.TryDequeue(out var id, out var offset))
         {
             if (!seen.Add(id) || seen.Count > MostPieces || !plan.TryGet(id, out var placed)) continue;
-            if (spots.TryGetValue(id, out var list) && list.Find(s => s.Kind == SpotKind.Station) is { Text: { } name }) return name;
+            if (spots.TryGetValue(id, out var list) && list.Find(s => s.Kind == SpotKind.Station) is { Name: { } name }) return name;
             if (Next(id) is { } next) queue.Enqueue(next, offset + placed.Length);
             if (junctions.TryGetValue(id, out var j)) queue.Enqueue(j.Branch, offset + placed.Length);
         }
@@ -156,18 +178,20 @@ public sealed class RouteAhead
     {
         for (var n = 0; piece is not null && n < MostPieces; n++)
         {
-            if (spots.TryGetValue(piece, out var list) && list.Find(s => s.Kind == SpotKind.End) is { Text: { } end }) return end;
+            if (spots.TryGetValue(piece, out var list) && list.Find(s => s.Kind == SpotKind.End) is { Name: { } end }) return end;
             piece = Next(piece);
         }
 
         return "buffer";
     }
 
-    private void Add(string piece, float at, SpotKind kind, string text, int value)
+    private void Add(string piece, float at, SpotKind kind, string text, int value, string? name = null)
     {
         if (!spots.TryGetValue(piece, out var list)) spots[piece] = list = [];
-        list.Add(new Spot(at, kind, text, value));
+        list.Add(new Spot(at, kind, text, value, name ?? text));
     }
+
+    private static string Figure(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private enum SpotKind
     {
@@ -180,5 +204,6 @@ public sealed class RouteAhead
         End,
     }
 
-    private readonly record struct Spot(float At, SpotKind Kind, string Text, int Value);
+    // Text is what the strip shows, made once here; Name is the station's or line end's bare name.
+    private readonly record struct Spot(float At, SpotKind Kind, string Text, int Value, string Name);
 }

@@ -10,23 +10,32 @@ public sealed class CaptionClock
     public const float MinimumSeconds = 1.5f;
     public const int Lines = 2;
 
-    private readonly Dictionary<SoundCue, float> since = [];
+    private static readonly SoundCue[] Cues = Enum.GetValues<SoundCue>();
+
+    // When each cue began, by cue; NaN while it is not up. Arrays and a kept list: a frame makes no garbage.
+    private readonly float[] since = Enumerable.Repeat(float.NaN, Cues.Length).ToArray();
+    private readonly List<SoundCue> shown = new(Lines);
     private float now;
 
-    /// <summary>Moves the clock on by <paramref name="seconds"/> with these cues sounding; returns the captions to show.</summary>
+    /// <summary>
+    /// Moves the clock on by <paramref name="seconds"/> with these cues sounding; returns the captions to show, in a
+    /// list this clock reuses on its next update.
+    /// </summary>
     public List<SoundCue> Update(float seconds, IReadOnlySet<SoundCue> sounding)
     {
         ArgumentNullException.ThrowIfNull(sounding);
         now += Math.Max(0f, seconds);
-        foreach (var cue in sounding) since.TryAdd(cue, now);
-        foreach (var (cue, start) in since.ToList())
+        shown.Clear();
+        // Cues are declared most urgent first, so walking them in order sorts what shows.
+        foreach (var cue in Cues)
         {
-            if (!sounding.Contains(cue) && now - start >= MinimumSeconds) since.Remove(cue);
+            var i = (int)cue;
+            var on = sounding.Contains(cue);
+            if (on && float.IsNaN(since[i])) since[i] = now;
+            else if (!on && now - since[i] >= MinimumSeconds) since[i] = float.NaN;
+            if (!float.IsNaN(since[i]) && shown.Count < Lines) shown.Add(cue);
         }
 
-        var shown = since.Keys.ToList();
-        shown.Sort();
-        if (shown.Count > Lines) shown.RemoveRange(Lines, shown.Count - Lines);
         return shown;
     }
 

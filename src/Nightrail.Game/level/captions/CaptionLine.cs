@@ -32,9 +32,10 @@ public class CaptionLine : Component
     public CaptionClock clock = new();
 
     private readonly HashSet<SoundCue> sounding = [];
-    private List<RailWayGate> crossings = [];
-    private List<TrackCart> carts = [];
-    private List<zombie> ghosts = [];
+    private readonly List<RailWayGate> crossings = [];
+    private readonly List<TrackCart> carts = [];
+    private readonly List<zombie> ghosts = [];
+    private readonly List<SoundCue> written = [];
     private float nextScan;
 
     /// <summary>The captions up now, most urgent first.</summary>
@@ -45,16 +46,21 @@ public class CaptionLine : Component
         if (Clock.UnscaledTime >= nextScan)
         {
             nextScan = Clock.UnscaledTime + RescanSeconds;
-            crossings = Runtime.FindAll<RailWayGate>();
-            carts = Runtime.FindAll<TrackCart>();
-            ghosts = Runtime.FindAll<zombie>();
+            Runtime.FindAll(crossings);
+            Runtime.FindAll(carts);
+            Runtime.FindAll(ghosts);
         }
 
         Listen();
         Shown = clock.Update(Clock.DeltaTime, sounding);
         var on = PlayerOptions.Captions(Settings) && Shown.Count > 0;
         if (panel is not null && panel.ActiveSelf != on) panel.SetActive(on);
-        if (on && label is not null) label.text = string.Join("\n", Shown.Select(CaptionClock.Words));
+        if (on && label is not null && !written.SequenceEqual(Shown))
+        {
+            label.text = string.Join("\n", Shown.Select(CaptionClock.Words));
+            written.Clear();
+            written.AddRange(Shown);
+        }
     }
 
     private void Listen()

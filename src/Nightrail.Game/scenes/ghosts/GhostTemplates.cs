@@ -207,6 +207,8 @@ public static class GhostTemplates
         part.Transform.LocalEulerAngles = euler;
         var look = part.AddComponent<MeshRenderer>();
         look.shape = shape;
+        // Ghosts come in hundreds and stand small on screen; the coarse shapes look the same there.
+        look.mesh = Shapes.LowPoly(shape);
         look.material = material;
     }
 }

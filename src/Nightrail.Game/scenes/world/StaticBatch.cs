@@ -6,11 +6,13 @@ namespace Nightrail.Game.Scenes;
 
 /// <summary>
 /// Merges scenery that never moves into one mesh per material and per square of ground, so a forest of
-/// hundreds of pines is a handful of drawn objects that can still be culled by area.
+/// hundreds of pines is a handful of drawn objects; each is drawn in smaller squares, culled one by one,
+/// so only the trees in view and short of the fog are drawn.
 /// </summary>
 internal sealed class StaticBatch(float cellSize = 160f)
 {
     private const int MaxVertices = 60000;
+    private const float DrawnCellSize = 40f;
 
     private readonly Dictionary<(Material Material, int X, int Z), List<MeshBuilder>> parts = [];
 
@@ -59,6 +61,7 @@ internal sealed class StaticBatch(float cellSize = 160f)
                 var renderer = o.AddComponent<MeshRenderer>();
                 renderer.shape = ShapeKind.Custom;
                 renderer.mesh = b.ToMesh($"{name} {material.name}");
+                renderer.mesh.ChunkSize = DrawnCellSize;
                 renderer.material = material;
                 made++;
             }

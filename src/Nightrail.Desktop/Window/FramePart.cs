@@ -1,0 +1,10 @@
+namespace Nightrail.Desktop.Window;
+
+/// <summary>The stretches of a window frame that --stats times.</summary>
+internal enum FramePart
+{
+    Update,
+    WorldDraw,
+    UiDraw,
+    Present,
+}
