@@ -126,6 +126,42 @@ public class RewardPathTests
     }
 
     [Fact]
+    public void Rewarded_videos_of_the_primary_network_one_after_another_each_pay_once()
+    {
+        var game = new Game();
+        var before = GameData.GetCoins();
+        for (var i = 1; i <= 3; i++)
+        {
+            Menu.instance!.rewardType = "Coins1000";
+            JGoogleAds.instance!.ShowRewardedVideoAd();
+            game.Watch();
+            Assert.Equal(before + 1000 * i, GameData.GetCoins());
+            game.Host.Seconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_locked_train_unlocks_after_its_five_videos_from_its_watch_button()
+    {
+        var game = new Game();
+        Menu.instance!.currentTrain = 2;
+        Menu.instance.CheckTrainsLock();
+        Assert.Equal("5X", Menu.instance.watchCount_TrainTxt!.text);
+
+        game.Press("UnlockButton", "UnlockButton");
+        for (var left = 4; left > 0; left--)
+        {
+            game.Watch();
+            Assert.Equal($"{left}X", Menu.instance.watchCount_TrainTxt.text);
+            Assert.False(GameData.IsTrainUnlock(2));
+        }
+
+        game.Watch();
+        Assert.True(GameData.IsTrainUnlock(2));
+        Assert.Equal("You just unlock a new Train", PopUpManager.instance!.destMTxt!.text);
+    }
+
+    [Fact]
     public void A_locked_level_counts_its_videos_down_and_unlocks_at_its_number()
     {
         var game = new Game();
