@@ -177,6 +177,7 @@ public class AdScreen : Component
         {
             rewarded = true;
             if (hintText is not null) hintText.text = RewardEarned;
+            Log($"The video of unit {current.UnitId} ran its {Length:0} s: its reward is earned.");
             current.RaiseRewarded();
         }
 
