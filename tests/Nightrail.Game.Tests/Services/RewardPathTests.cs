@@ -74,6 +74,15 @@ public class RewardPathTests
             Host.Frame();
         }
 
+        public void Escape()
+        {
+            var keys = InputSystem.Of(Runtime).State;
+            keys.SetKey(Key.Escape, true);
+            Host.Frame();
+            keys.SetKey(Key.Escape, false);
+            Host.Frame();
+        }
+
         public void ToLevel(int level)
         {
             InGameStart.Prepare(Runtime, level, 1);
@@ -105,6 +114,30 @@ public class RewardPathTests
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Equal(coins == 0, game.Screen.NoticeShowing);
         if (coins == 0) Assert.Equal(AdScreen.EarlyCloseNotice, game.Screen.noticeText!.text);
+    }
+
+    [Fact]
+    public void Escape_belongs_to_the_ad_on_top_an_interstitial_only_after_three_seconds_and_a_video_closes_early_unpaid()
+    {
+        var game = new Game();
+        var before = GameData.GetCoins();
+        game.WaitFor(() => JGoogleAds.instance!.ShowInterstitialAd(), "an interstitial");
+        game.Escape();
+        Assert.NotNull(game.Screen.Current);
+        Assert.False(Menu.instance!.exitPage!.ActiveSelf);
+        game.Host.Seconds(3f);
+        game.Escape();
+        Assert.Null(game.Screen.Current);
+        Assert.False(Menu.instance.exitPage.ActiveSelf);
+
+        game.Press("Offer1000", "WatchButton");
+        game.WaitFor(() => game.Screen.Current is not null, "the video");
+        game.Host.Seconds(2f);
+        game.Escape();
+        Assert.Null(game.Screen.Current);
+        Assert.True(game.Screen.NoticeShowing);
+        Assert.False(Menu.instance.exitPage.ActiveSelf);
+        Assert.Equal(before, GameData.GetCoins());
     }
 
     [Fact]

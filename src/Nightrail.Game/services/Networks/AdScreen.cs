@@ -182,11 +182,10 @@ public class AdScreen : Component
         }
 
         Refresh();
-        if (PlayerInput.BackPressed && CanClose)
-        {
-            PlayerInput.UseBack();
-            OnClose();
-        }
+        // The ad is on top of everything, so Escape is its alone: it closes the ad once that is allowed.
+        if (!PlayerInput.BackPressed) return;
+        PlayerInput.UseBack();
+        OnClose();
     }
 
     private void Refresh()
