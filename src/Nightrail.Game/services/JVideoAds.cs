@@ -113,6 +113,7 @@ public class JVideoAds : Component
 
     public void GiveSomeReward()
     {
+        Log("A watched video's reward goes to the game.");
         if (Menu.instance is { } menu) menu.OnCallBackVideo();
         if (GameManager.instance is { } level) level.OnCallBackVideo();
     }
