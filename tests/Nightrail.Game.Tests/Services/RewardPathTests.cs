@@ -254,6 +254,7 @@ public class RewardPathTests
         game.WaitFor(() => PopUpManager.instance!.destMTxt!.text.StartsWith("If Video", StringComparison.Ordinal), "the video-does-not-load message");
         Assert.Null(game.Screen.Current);
         Assert.Equal(before, GameData.GetCoins());
+        Assert.True(PopUpManager.instance!.okBtn!.Object.ActiveInHierarchy, "the box can be left");
 
         game.ToLevel(3);
         var level = GameManager.instance!;

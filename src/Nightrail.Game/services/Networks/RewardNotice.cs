@@ -13,7 +13,8 @@ public static class RewardNotice
         runtime.Log("No rewarded video is available: nothing is granted.");
         if (Menu.instance is not null && PopUpManager.instance is { } popUp)
         {
-            popUp.SetMessage(PopUpManager.TypeOfButton.retry, PopUpManager.TypeOfMessage.pleaseWait);
+            // With its OK button, so the player can always leave it; the video button asks again.
+            popUp.SetMessage(PopUpManager.TypeOfButton.ok, PopUpManager.TypeOfMessage.pleaseWait);
             return;
         }
 
