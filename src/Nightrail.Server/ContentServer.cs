@@ -1,11 +1,13 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Nightrail.Server;
 
 /// <summary>
 /// The maker's services server: the ads configuration text per app id for a form POST to /config, and the
-/// promoted games' pictures for GETs under /pictures/, both from one content folder (config/APPID.txt and
-/// pictures/NAME). Names are checked to be plain file names, so no request reaches outside the folder.
+/// promoted games' pictures for GETs under /pictures/, and an ad unit's creative for a form POST to /ads
+/// (204 when the unit has no fill), all from one content folder (config/APPID.txt, pictures/NAME and
+/// ads/units.json). Names are checked to be plain file names, so no request reaches outside the folder.
 /// </summary>
 public static partial class ContentServer
 {
@@ -30,6 +32,19 @@ public static partial class ContentServer
             if (!IsPlainName(appId) || !File.Exists(file)) return Results.NotFound();
             var text = (await File.ReadAllTextAsync(file)).TrimEnd('\r', '\n');
             return Results.Text(text, "text/plain; charset=utf-8");
+        });
+
+        app.MapPost("/ads", async (HttpRequest request) =>
+        {
+            if (!request.HasFormContentType) return Results.BadRequest("Send the form field unit.");
+            var form = await request.ReadFormAsync();
+            var unit = form["unit"].ToString();
+            var file = Path.Combine(folder, "ads", "units.json");
+            if (unit.Length is 0 or > 128 || !File.Exists(file)) return Results.NoContent();
+            using var units = JsonDocument.Parse(await File.ReadAllTextAsync(file));
+            return units.RootElement.TryGetProperty(unit, out var creative)
+                ? Results.Text(creative.GetRawText(), "application/json; charset=utf-8")
+                : Results.NoContent();
         });
 
         app.MapGet("/pictures/{name}", (string name) =>

@@ -9,6 +9,7 @@ public static class ShowcaseScenes
     public const string Bench = "Bench2000";
     public const string Axes = "Axes";
     public const string Particles = "Particles";
+    public const string HouseVideo = "HouseVideo";
 
     public static void Register(Runtime runtime)
     {
@@ -16,5 +17,6 @@ public static class ShowcaseScenes
         runtime.Scenes.Register(Bench, BenchScene.Build);
         runtime.Scenes.Register(Axes, AxesScene.Build);
         runtime.Scenes.Register(Particles, ParticlesScene.Build);
+        runtime.Scenes.Register(HouseVideo, HouseVideoScene.Build);
     }
 }

@@ -53,6 +53,23 @@ public class ServerTransferTests
         Assert.Equal(status, (int)response.StatusCode);
     }
 
+    [Theory]
+    [InlineData(JAds.googleAndroidRewardedVideoId, 200)]
+    [InlineData("4812736/display", 200)]
+    [InlineData("no/such-unit", 204)]
+    [InlineData("", 204)]
+    public async Task The_server_serves_each_ad_unit_the_creative_the_game_ships_or_no_fill(string unit, int status)
+    {
+        await using var server = await LoopbackServer.Start(ContentServer.Build([]));
+        using var client = new HttpClient();
+        using var response = await client.PostAsync(server.Address + AdRequest.Endpoint, new FormUrlEncodedContent([new("unit", unit)]));
+        var body = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(ShippedServices.CreativeFor(unit) ?? "", body);
+        if (status == 200) Assert.NotNull(AdCreative.Parse(body, out _));
+    }
+
     [Fact]
     public void A_server_that_is_down_gives_the_default_text()
     {

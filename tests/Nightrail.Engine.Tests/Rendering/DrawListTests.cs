@@ -7,6 +7,7 @@ using Nightrail.Engine.UI;
 
 namespace Nightrail.Engine.Tests.Rendering;
 
+[Collection(DrawListCollection.Name)]
 public class DrawListTests
 {
     private readonly SteppingHost host = new();

@@ -38,6 +38,7 @@ public static class ServicesKitBuilder
         Service<JGoogleAds>(networks, "JGoogleAds");
         Service<JVideoAds>(networks, "JVideoAds");
         Service<JRewardVideoHandler>(networks, "JRewardVideoHandler");
+        AdScreenBuilder.Build(networks);
         networks.SetActive(false);
         var notification = Service<JNotification>(root, "JNotification");
         notification.manager = notification.Object.AddComponent<LocalNotificationsManager>();
