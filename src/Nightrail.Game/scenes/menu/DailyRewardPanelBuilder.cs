@@ -70,7 +70,10 @@ public static class DailyRewardPanelBuilder
         panel.Transform.LocalScale = Vector3.Zero;
         reward.panel = panel;
         // Takes every press while the panel is up, so the menu beneath does not react.
-        UiFactory.Image(panel, "Backdrop", Vector2.Zero, MenuLook.Backdrop).GetComponent<RectLayout>()!.Stretch();
+        var backdrop = UiFactory.Image(panel, "Backdrop", Vector2.Zero, MenuLook.Backdrop);
+        backdrop.GetComponent<RectLayout>()!.Stretch();
+        backdrop.coversWindow = true;
+        var overlay = panel.AddComponent<Overlay>();
         var frame = MenuLook.PanelAt(panel, "Frame", PanelSize, Vector2.Zero).Object;
         var title = MenuLook.Label(frame, "Title", "DAILY REWARD", new Vector2(1200f, 100f), new Vector2(0f, 330f), MenuLook.TitleSize, bold: true);
         title.shadow = true;
@@ -82,11 +85,12 @@ public static class DailyRewardPanelBuilder
         {
             var x = (day - 2.5f) * (CardSize.X + 50f);
             var (button, marker) = Card(frame, reward, day, DayCoins[day - 1], new Vector2(x, -10f));
+            button.firstFocus = true;
             reward.claimButton.Add(button);
             reward.todaySymbol.Add(marker);
         }
 
-        MenuLook.ButtonAt(frame, "LaterButton", "LATER", new Vector2(260f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
+        overlay.back = MenuLook.ButtonAt(frame, "LaterButton", "LATER", new Vector2(260f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
         panel.SetActive(false);
 
         if (countdownAt is { } at) timer.timeTextUI = Countdown(canvas, at);
