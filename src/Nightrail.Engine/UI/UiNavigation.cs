@@ -58,8 +58,8 @@ public sealed class UiNavigation
         var press = PressWanted(state);
         var back = state.BackPressed;
         var pointer = state.PointerDelta != Vector2.Zero || state.PointerDown;
-        if (!KeyboardMode && direction == Vector2.Zero && tab == 0 && !press && !back && !pointer && Focused is null && Top is null) return;
 
+        // Every frame, so a page's main action has the focus as soon as the page is up.
         var layout = system.Layout;
         Collect(layout);
         if (pointer) Hover(layout, state.PointerPosition);
@@ -200,16 +200,27 @@ public sealed class UiNavigation
             shown.Add(button);
         }
 
-        // A page's main action coming into view takes the focus, as the page comes up.
+        // A page's main action coming into view takes the focus, as the page comes up; a focus brought
+        // back with its overlay stays.
         if (shownBefore.Count == 0 && Focused is not null && shown.Contains(Focused)) return;
         foreach (var (button, _) in candidates)
         {
-            if (button.firstFocus && !shownBefore.Contains(button) && (shownBefore.Count > 0 || Focused is null || !shown.Contains(Focused)))
-            {
-                Focused = button;
-                return;
-            }
+            if (!button.firstFocus || shownBefore.Contains(button)) continue;
+            Focused = FirstMarked();
+            return;
         }
+    }
+
+    // The first main action in reading order.
+    private Button? FirstMarked()
+    {
+        (Button Button, UiRect Rect)? first = null;
+        foreach (var c in candidates)
+        {
+            if (c.Button.firstFocus && (first is null || ReadingKey(c.Rect).CompareTo(ReadingKey(first.Value.Rect)) < 0)) first = c;
+        }
+
+        return first?.Button;
     }
 
     private void Hover(UiLayout layout, Vector2 pointer)
@@ -223,10 +234,7 @@ public sealed class UiNavigation
     private Button? Fallback()
     {
         if (candidates.Count == 0) return null;
-        foreach (var (button, _) in candidates)
-        {
-            if (button.firstFocus) return button;
-        }
+        if (FirstMarked() is { } marked) return marked;
 
         if (lastCentre is { } from)
         {
