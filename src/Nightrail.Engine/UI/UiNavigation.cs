@@ -22,6 +22,8 @@ public sealed class UiNavigation
     // Rows for reading order: buttons whose centres are this close in height read left to right.
     private const float RowPixels = 24f;
 
+    private const float OutOfLine = 1e6f;
+
     private static readonly Key[] PressKeys = [Key.Enter, Key.KeypadEnter, Key.Space];
 
     private readonly List<(Button Button, UiRect Rect)> candidates = [];
@@ -259,7 +261,8 @@ public sealed class UiNavigation
     private Button? Toward(Vector2 direction)
     {
         if (Focused is null) return null;
-        var from = RectOf(Focused).Center;
+        var origin = RectOf(Focused);
+        var from = origin.Center;
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var (button, rect) in candidates)
@@ -268,8 +271,14 @@ public sealed class UiNavigation
             var d = rect.Center - from;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
-            var across = MathF.Abs(direction.X != 0f ? d.Y : d.X);
-            var score = along + 2f * across;
+
+            // Sideways only the gap between the two spans counts: the next row down is the one below,
+            // even when its buttons sit off to the side.
+            var across = direction.X != 0f
+                ? MathF.Max(0f, MathF.Max(rect.Top - origin.Bottom, origin.Top - rect.Bottom))
+                : MathF.Max(0f, MathF.Max(rect.Left - origin.Right, origin.Left - rect.Right));
+            // A button in line (its span overlaps) beats any out of line, however near.
+            var score = along + 2f * across + (across > 0f ? OutOfLine : 0f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -73,7 +73,19 @@ public class KeyboardJourneyTests
         host.Seconds(0.5f);
         Assert.Equal("PausePage", nav.Top?.Object.Name);
         Assert.Equal("ResumeButton", nav.Focused?.Object.Name);
+
+        // HELP opens over the pause page and closes back to it, focus where it was.
         pad.Down();
+        pad.Down();
+        Assert.Equal("HelpButton", nav.Focused?.Object.Name);
+        pad.Press();
+        host.Seconds(0.5f);
+        Assert.Equal(["PausePage", "HelpPage"], InputSystem.Of(runtime).Layout.Overlays.Select(o => o.Overlay.Object.Name));
+        pad.Back();
+        host.Seconds(0.5f);
+        Assert.Equal("PausePage", nav.Top?.Object.Name);
+        Assert.Equal("HelpButton", nav.Focused?.Object.Name);
+        pad.Up();
         pad.Right();
         Assert.Equal("HomeButton", nav.Focused?.Object.Name);
         pad.Press();
@@ -102,6 +114,8 @@ public class KeyboardJourneyTests
         public void Left() => Tap(Key.Left, GamepadButton.DPadLeft);
 
         public void Down() => Tap(Key.Down, GamepadButton.DPadDown);
+
+        public void Up() => Tap(Key.Up, GamepadButton.DPadUp);
 
         private void Tap(Key key, GamepadButton button)
         {

@@ -1,0 +1,44 @@
+using Nightrail.Desktop.Platform;
+using Nightrail.Desktop.Tests.Platform;
+
+namespace Nightrail.Desktop.Tests.Window;
+
+/// <summary>The real program played from a first start into a level and back with the keyboard alone.</summary>
+[Collection(WindowCollection.Name)]
+public class KeyboardJourneyWindowTests
+{
+    [WindowFact]
+    public void A_first_start_reaches_level_one_and_quits_from_the_menu_by_keys_alone()
+    {
+        Assert.Null(ScriptedRun.Missing);
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var log = temp.File("game.log");
+
+        // Each step waits long enough for the page before it to settle, even on a loaded machine.
+        var (exit, output) = ScriptedRun.Run(
+            ScriptedRun.Game + $" --data-dir '{data}' > '{log}' 2>&1 &\n" +
+            "P=$!\n" + ScriptedRun.FindWindow +
+            "k() { sleep $1; shift; xdotool key --window $W \"$@\"; }\n" +
+            "k 7 Return\n" +            // consent: ACCEPT
+            "k 3 Right Return\n" +      // sign-in: over to PLAY AS GUEST
+            "k 6 Return\n" +            // the day's reward: CLAIM
+            "k 6 Return\n" +            // menu: PLAY
+            "k 8 Return\n" +            // level page: level 1
+            "k 8 Return\n" +            // train page: SELECT
+            "k 15 Escape\n" +           // the level's help page: GOT IT
+            "k 3 Escape\n" +            // pause
+            "k 2 Down Right Return\n" + // HOME
+            $"timeout 60 sh -c \"until grep -q 'Start-of-menu ad: menu' '{log}'; do sleep 0.5; done\"\n" +
+            "k 4 Escape\n" +            // the exit page
+            "k 2 Left Return\n" +       // QUIT
+            "timeout 30 tail --pid=$P -f /dev/null\n" +
+            "wait $P\n");
+        var played = File.Exists(log) ? File.ReadAllText(log) : "";
+        Assert.True(exit == 0, $"{output}\n{played}");
+        Assert.Contains("Quit requested.", played);
+
+        using var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName));
+        Assert.True(store.GetInt("Coins") > 0, "the day's reward was claimed");
+    }
+}
