@@ -24,7 +24,9 @@ public static class ScriptedRun
 
     public static (int Exit, string Output) Run(string script)
     {
-        var underXvfb = ProgramRun.Display == DisplayKind.Xvfb;
+        // A display of its own where there can be one: another test's window of the same name on a shared
+        // display would take the keys.
+        var underXvfb = ProgramRun.Display == DisplayKind.Xvfb || ProgramRun.OnPath("xvfb-run");
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "sh") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (underXvfb)
         {
