@@ -15,23 +15,27 @@ public class KeyboardJourneyWindowTests
         var data = temp.File("data");
         var log = temp.File("game.log");
 
-        // Each step waits long enough for the page before it to settle, even on a loaded machine.
+        // Each step waits for the game's own log line where there is one, else long enough for the page
+        // before it to settle even on a loaded machine; keys a second apart, so a slow frame cannot take two.
         var (exit, output) = ScriptedRun.Run(
             ScriptedRun.Game + $" --data-dir '{data}' > '{log}' 2>&1 &\n" +
             "P=$!\n" + ScriptedRun.FindWindow +
-            "k() { sleep $1; shift; xdotool key --window $W \"$@\"; }\n" +
+            "k() { sleep $1; shift; win; xdotool key --window $W \"$@\"; }\n" +
+            $"w() {{ timeout 120 sh -c \"until grep -q '$1' '{log}'; do sleep 0.5; done\"; }}\n" +
             "k 7 Return\n" +            // consent: ACCEPT
-            "k 3 Right Return\n" +      // sign-in: over to PLAY AS GUEST
+            "k 4 Right\nk 1 Return\n" + // sign-in: over to PLAY AS GUEST
+            "w 'Start-of-menu ad: big'\n" +
             "k 6 Return\n" +            // the day's reward: CLAIM
             "k 6 Return\n" +            // menu: PLAY
             "k 8 Return\n" +            // level page: level 1
+            "w 'is Level Click'\n" +
             "k 8 Return\n" +            // train page: SELECT
-            "k 15 Escape\n" +           // the level's help page: GOT IT
-            "k 3 Escape\n" +            // pause
-            "k 2 Down Right Return\n" + // HOME
-            $"timeout 60 sh -c \"until grep -q 'Start-of-menu ad: menu' '{log}'; do sleep 0.5; done\"\n" +
-            "k 4 Escape\n" +            // the exit page
-            "k 2 Left Return\n" +       // QUIT
+            "k 20 Escape\n" +           // the level's help page: GOT IT
+            "k 4 Escape\n" +            // pause
+            "k 3 Down\nk 1 Right\nk 1 Return\n" + // HOME
+            "w 'Start-of-menu ad: menu'\n" +
+            "k 5 Escape\n" +            // the exit page
+            "k 3 Left\nk 1 Return\n" + // QUIT
             "timeout 30 tail --pid=$P -f /dev/null\n" +
             "wait $P\n");
         var played = File.Exists(log) ? File.ReadAllText(log) : "";

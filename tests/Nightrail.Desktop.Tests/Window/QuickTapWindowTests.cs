@@ -17,7 +17,7 @@ public class QuickTapWindowTests
         var (exit, output) = ScriptedRun.Run(
             ScriptedRun.Game + $" --level 1 --train 1 --frames 1500 --screenshot '{shot}' --data-dir '{temp.File("data")}' &\n" +
             "P=$!\n" + ScriptedRun.FindWindow +
-            "sleep 8\nxdotool mousemove --window $W 580 600 click 1\nsleep 1\nxdotool key --window $W Escape\nwait $P\n");
+            "sleep 8\nwin\nxdotool mousemove --window $W 580 600 click 1\nsleep 1\nxdotool key --window $W Escape\nwait $P\n");
         Assert.True(exit == 0, output);
         var png = PngImage.Load(shot);
 

@@ -10,8 +10,12 @@ public static class ScriptedRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
-    /// <summary>Shell lines that wait for the game's window and keep its id in $W.</summary>
-    public const string FindWindow = "W=$(timeout 60 xdotool search --sync --name '^Nightrail$' | head -1)\n";
+    /// <summary>
+    /// Shell lines that wait for the game's window and keep its id in $W, and define <c>win</c> to find it
+    /// again: the program may open its window a second time while it sets up its drawing.
+    /// </summary>
+    public const string FindWindow =
+        "win() { W=$(timeout 60 xdotool search --sync --name '^Nightrail$' | tail -1); }\nwin\n";
 
     /// <summary>How a script starts the program.</summary>
     public const string Game = "dotnet \"$GAME_DLL\"";
