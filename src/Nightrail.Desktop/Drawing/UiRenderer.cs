@@ -40,7 +40,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
             switch (node.Graphic)
             {
                 case Image image:
-                    SetClip(node.Clip);
+                    SetClip(layout.WindowCover(node) is null ? node.Clip : null);
                     DrawImage(node, image);
                     Widgets++;
                     break;
@@ -53,6 +53,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         }
 
         SetClip(null);
+        FocusRing.Draw(runtime, layout);
     }
 
     private void SetClip(UiRect? wanted)
@@ -70,7 +71,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
 
     private void DrawImage(UiNode node, Image image)
     {
-        var rect = node.DrawRect;
+        var rect = layout.WindowCover(node) ?? node.DrawRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var colour = ToColor(node.Tinted(image.color));
         var texture = pictures.TextureOf(image.picture);

@@ -95,6 +95,7 @@ internal sealed class GameWindow : IDisposable
     public (FrameStats Stats, ExitCode Exit, string? Problem) Run(
         Runtime runtime, ProgramOptions options, WatchedSettings store, DesktopPlatform platform, RaylibAudioDevice sound)
     {
+        QuickClicks.Install();
         var input = new RaylibInput(runtime);
         var inputSystem = InputSystem.Of(runtime);
         var render = RenderWorld.Of(runtime);

@@ -5,12 +5,16 @@ using Raylib_cs;
 
 namespace Nightrail.Desktop.Window;
 
-/// <summary>Copies the window's keyboard, mouse, gamepad and focus into the game's input state once a frame.</summary>
+/// <summary>
+/// Copies the window's keyboard, mouse, gamepad and focus into the game's input state once a frame. A key or
+/// click pressed and released between two frames is passed on as a press and a release, so a tap is never lost.
+/// </summary>
 internal sealed class RaylibInput(Runtime runtime)
 {
     private const int Gamepad = 0;
 
     private readonly InputState state = InputSystem.Of(runtime).State;
+    private readonly HashSet<KeyboardKey> tapped = [];
     private bool focused = true;
 
     public void Poll()
@@ -26,11 +30,30 @@ internal sealed class RaylibInput(Runtime runtime)
         }
 
         // The window library also reports the mouse as a touch point; the input state already treats it as finger 0.
-        state.SetPointer(Raylib.GetMousePosition(), focused && Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        if (QuickClicks.TakePresses() > 0 && focused)
+        {
+            // Up first, in case it was held (so it reads as a new press), then down; the live state follows.
+            state.SetPointer(mouse, false);
+            state.SetPointer(mouse, true);
+        }
+
+        state.SetPointer(mouse, focused && Raylib.IsMouseButtonDown(MouseButton.Left));
         state.AddWheel(Raylib.GetMouseWheelMove());
+
+        // The library queues every key press of the frame, even one already released again.
+        tapped.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
-            if (raylibKey != KeyboardKey.Null) state.SetKey(key, focused && Raylib.IsKeyDown(raylibKey));
+            if (raylibKey == KeyboardKey.Null) continue;
+            if (focused && tapped.Contains(raylibKey))
+            {
+                state.SetKey(key, false);
+                state.SetKey(key, true);
+            }
+
+            state.SetKey(key, focused && Raylib.IsKeyDown(raylibKey));
         }
 
         var pad = Raylib.IsGamepadAvailable(Gamepad);

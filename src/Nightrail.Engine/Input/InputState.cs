@@ -21,6 +21,8 @@ public sealed class InputState
     private readonly ButtonSet keys = new(KeyCount);
     private readonly ButtonSet pointer = new(1);
     private readonly ButtonSet pad = new(PadButtonCount);
+    private readonly bool[] usedKeys = new bool[KeyCount];
+    private readonly bool[] usedPad = new bool[PadButtonCount];
     private readonly float[] liveAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly List<(int Id, Vector2 Position)> liveTouches = [];
@@ -30,7 +32,6 @@ public sealed class InputState
     private float liveWheel;
     private bool liveGamepad;
     private bool hostReportsTouches;
-    private bool backUsed;
 
     // ---- written by the host ----
 
@@ -102,24 +103,36 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
-    /// <summary>The back key went down this frame, and nothing on top has taken the press.</summary>
-    public bool BackPressed => !backUsed && keys.Down((int)Key.Escape);
+    /// <summary>The back key (Escape, or the gamepad's B) went down this frame, and nothing on top has taken or acted on the press.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetGamepadButtonDown(GamepadButton.East);
 
-    /// <summary>Takes this frame's back press, so what lies under a page that closed on it does not see it too.</summary>
-    public void UseBack() => backUsed = true;
-
-    /// <summary>The key's press this frame is handled: whatever looks later in the frame does not see it.</summary>
     public bool AnyKeyDown => keys.AnyDown();
 
     public bool GetKey(Key key) => keys.Held((int)key);
 
-    public bool GetKeyDown(Key key) => keys.Down((int)key);
+    /// <summary>The key went down this frame, and nothing has acted on it yet.</summary>
+    public bool GetKeyDown(Key key) => keys.Down((int)key) && !usedKeys[(int)key];
 
     public bool GetKeyUp(Key key) => keys.Up((int)key);
 
     public bool GetGamepadButton(GamepadButton button) => pad.Held((int)button);
 
-    public bool GetGamepadButtonDown(GamepadButton button) => pad.Down((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => pad.Down((int)button) && !usedPad[(int)button];
+
+    /// <summary>
+    /// Something (the interface's focus) has acted on this frame's press of the key: for the rest of the frame
+    /// it no longer reads as went-down, so no one acts on it twice.
+    /// </summary>
+    public void Use(Key key) => usedKeys[(int)key] = true;
+
+    public void Use(GamepadButton button) => usedPad[(int)button] = true;
+
+    /// <summary>Takes this frame's back press, so what lies under a page that closed on it does not see it too.</summary>
+    public void UseBack()
+    {
+        Use(Key.Escape);
+        Use(GamepadButton.East);
+    }
 
     public bool GetGamepadButtonUp(GamepadButton button) => pad.Up((int)button);
 
@@ -128,8 +141,9 @@ public sealed class InputState
     /// <summary>Freezes the live devices into this frame's state. The input system calls it first thing every frame.</summary>
     public void Latch()
     {
-        backUsed = false;
         keys.Latch();
+        Array.Clear(usedKeys);
+        Array.Clear(usedPad);
         pointer.Latch();
         pad.Latch();
         Array.Copy(liveAxes, axes, axes.Length);

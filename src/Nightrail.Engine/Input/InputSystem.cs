@@ -28,6 +28,9 @@ public sealed class InputSystem : IEngineSystem
 
     public InputSystem(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>The focus the keys, the gamepad and the mouse share over the interface's buttons.</summary>
+    public UiNavigation Navigation { get; } = new();
+
     /// <summary>The devices as of this frame; the host writes to it before each step.</summary>
     public InputState State { get; } = new();
 
@@ -77,13 +80,9 @@ public sealed class InputSystem : IEngineSystem
     {
         State.Latch();
         layoutStale = true;
-        if (press is null && !State.PointerDown)
-        {
-            PressOnUi = false;
-            return;
-        }
-
-        RoutePointer();
+        if (press is null && !State.PointerDown) PressOnUi = false;
+        else RoutePointer();
+        Navigation.Step(this, runtime.Clock.UnscaledTime);
     }
 
     public void OnSceneUnloaded()
@@ -96,6 +95,7 @@ public sealed class InputSystem : IEngineSystem
         downTarget = clickTarget = dragTarget = null;
         dragging = false;
         PressOnUi = false;
+        Navigation.Reset();
     }
 
     private void RoutePointer()

@@ -11,6 +11,9 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick = new();
 
+    /// <summary>Where keyboard and gamepad focus starts when its page or panel comes up: its main action.</summary>
+    public bool firstFocus;
+
     public void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Clicks the button from code (a keyboard shortcut), under the same conditions as a real click.</summary>

@@ -26,6 +26,12 @@ public class Canvas : Component
 
     public int sortOrder;
 
+    /// <summary>
+    /// Whether the keys and the gamepad move a focus over its buttons. Off for an interface the keys drive
+    /// directly (the level's controls); overlays on it are navigable whatever it says.
+    /// </summary>
+    public bool navigable = true;
+
     /// <summary>Keeps drawing and hits inside the canvas area (pages parked off it stay unseen in a margin).</summary>
     public bool clipToCanvas = true;
 

@@ -28,6 +28,12 @@ public class Image : Graphic
 
     public Rgba borderColor = Rgba.Clear;
 
+    /// <summary>
+    /// A backdrop that dims the whole window while shown, past its canvas's margins at any window shape, and
+    /// takes every press there.
+    /// </summary>
+    public bool coversWindow;
+
     /// <summary>The shown share, always within 0 to 1 (NaN reads 0).</summary>
     public float FillAmount
     {

@@ -8,7 +8,9 @@ namespace Nightrail.Engine.UI;
 /// The interface laid out for one window size: every active object under every enabled root canvas, with
 /// its rectangle in window pixels, in drawing order (canvases by sort order, then hierarchy order, a parent
 /// before its children, later siblings on top). Drawing walks <see cref="Nodes"/> forwards; hit testing
-/// walks them backwards, so both always agree on what is where. One instance is reused frame after frame.
+/// walks them backwards, so both always agree on what is where. Open <see cref="Overlay"/>s come after
+/// everything else, in the order they opened, so the stack decides what is on top. One instance is reused
+/// frame after frame.
 /// </summary>
 public sealed class UiLayout
 {
@@ -18,8 +20,20 @@ public sealed class UiLayout
     private readonly List<Canvas> canvases = [];
     private readonly List<(Selectable Selectable, int Node)> selectables = [];
     private readonly List<SceneObject> chain = [];
+    private readonly List<(Overlay Overlay, SceneObject Target, int Parent)> pending = [];
+    private readonly List<UiOverlaySpan> overlays = [];
+    private SceneObject? overlayRoot;
 
     public IReadOnlyList<UiNode> Nodes => nodes;
+
+    /// <summary>The open overlays, bottom of the stack first, each with its run of <see cref="Nodes"/>.</summary>
+    public IReadOnlyList<UiOverlaySpan> Overlays => overlays;
+
+    /// <summary>Where the nodes of the overlays begin: those before are the interface under every overlay.</summary>
+    public int BaseEnd { get; private set; }
+
+    /// <summary>Every active selectable widget with its node.</summary>
+    public IReadOnlyList<(Selectable Selectable, int Node)> Selectables => selectables;
 
     /// <summary>The window size of the last <see cref="Compute"/>; zero means the reference resolution at scale 1.</summary>
     public Vector2 WindowSize { get; private set; }
@@ -32,6 +46,8 @@ public sealed class UiLayout
         index.Clear();
         canvases.Clear();
         selectables.Clear();
+        pending.Clear();
+        overlays.Clear();
         WindowSize = windowSize;
 
         // The enabled canvases, not every object: the cost follows the interface, not the scene.
@@ -58,6 +74,8 @@ public sealed class UiLayout
         }
 
         foreach (var canvas in canvases) LayOutCanvas(canvas);
+        BaseEnd = nodes.Count;
+        LayOutOverlays();
         foreach (var (selectable, node) in selectables) ApplyTint(selectable, node);
     }
 
@@ -83,11 +101,26 @@ public sealed class UiLayout
         {
             var n = nodes[i];
             if (n.Graphic is not { raycastTarget: true }) continue;
+            if (WindowCover(n) is not null) return n.Object;
             if (n.Clip is { } clip && !clip.Contains(windowPoint)) continue;
             if (n.Rect.Contains(windowPoint)) return n.Object;
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The whole window, for a shown backdrop that covers it (<see cref="Image.coversWindow"/>) past its
+    /// canvas's margins; null for every other node.
+    /// </summary>
+    public UiRect? WindowCover(in UiNode node)
+    {
+        if (node.Graphic is not Image { coversWindow: true }) return null;
+        var rect = node.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return null;
+        if (node.Clip is { } clip && clip.Intersect(rect) is { Width: <= 0f } or { Height: <= 0f }) return null;
+        var window = WindowSize.X > 0f && WindowSize.Y > 0f ? WindowSize : Canvas.DefaultReferenceResolution;
+        return new UiRect(0f, 0f, window.X, window.Y);
     }
 
     /// <summary>A window point in <paramref name="target"/>'s own space (canvas units, origin at its pivot, y up).</summary>
@@ -200,6 +233,7 @@ public sealed class UiLayout
         RectLayout? layout = null;
         Selectable? selectable = null;
         Graphic? graphic = null;
+        Overlay? overlay = null;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -214,7 +248,16 @@ public sealed class UiLayout
                 case Graphic g when graphic is null && g.IsActiveAndEnabled:
                     graphic = g;
                     break;
+                case Overlay o when overlay is null && o.IsActiveAndEnabled:
+                    overlay = o;
+                    break;
             }
+        }
+
+        if (overlay is not null && !ReferenceEquals(target, overlayRoot))
+        {
+            pending.Add((overlay, target, parentIndex));
+            return;
         }
 
         (selectable as Slider)?.SyncVisuals();
@@ -237,6 +280,39 @@ public sealed class UiLayout
         if (selectable is not null) selectables.Add((selectable, self));
         var children = target.Transform.Children;
         for (var i = 0; i < children.Count; i++) LayOut(children[i].Object, self);
+    }
+
+    // Overlays after the rest, lowest in the stack first; one opened inside another comes after it too.
+    private void LayOutOverlays()
+    {
+        while (pending.Count > 0)
+        {
+            var next = 0;
+            for (var i = 1; i < pending.Count; i++)
+            {
+                if (pending[i].Overlay.StackKey.CompareTo(pending[next].Overlay.StackKey) < 0) next = i;
+            }
+
+            var (overlay, target, parent) = pending[next];
+            pending.RemoveAt(next);
+            var start = nodes.Count;
+            overlayRoot = target;
+            LayOut(target, parent);
+            overlayRoot = null;
+            // Open while something of it shows: a page that only shrinks its panel away is closed.
+            var open = false;
+            for (var i = start; i < nodes.Count && !open; i++) open = nodes[i].Graphic is not null && OnScreen(nodes[i]);
+            overlay.MarkOpen(open);
+            if (open) overlays.Add(new UiOverlaySpan(overlay, start, nodes.Count));
+        }
+    }
+
+    private bool OnScreen(in UiNode node)
+    {
+        var rect = node.Rect;
+        var area = node.Clip ?? new UiRect(0f, 0f, WindowSize.X > 0f ? WindowSize.X : float.MaxValue, WindowSize.Y > 0f ? WindowSize.Y : float.MaxValue);
+        var seen = area.Intersect(rect);
+        return rect.Width > 0f && rect.Height > 0f && seen.Width > 0f && seen.Height > 0f;
     }
 
     private int Add(UiNode node, UiRect? clipForChildren)

@@ -1,12 +1,14 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
+using Nightrail.Engine.UI;
 
 namespace Nightrail.Game.Menus;
 
 /// <summary>
 /// Keys for the menu on the desktop: Enter plays or chooses the shown train, the arrows (or A and D) browse
 /// trains or page the level list. They go through the same menu operations as the buttons, tap limiter
-/// included, and rest while the exit page or a message box is up.
+/// included, and rest while an overlay (the exit page, a message box) is up. The interface's focus takes
+/// the keys first; these see only what it left.
 /// </summary>
 public class MenuKeys : Component
 {
@@ -35,7 +37,8 @@ public class MenuKeys : Component
         }
     }
 
-    private static bool Blocked(Menu menu) =>
+    private bool Blocked(Menu menu) =>
+        UiNavigation.Of(Runtime).Top is not null ||
         menu.exitPage is { ActiveSelf: true } ||
         menu.loadingObj is { ActiveSelf: true } ||
         PopUpManager.instance is { } box && box.Transform.LocalScale.X > 0.01f;

@@ -38,8 +38,11 @@ public partial class PopUpManager : Component
 
     public Button? noBtn;
 
-    /// <summary>Sits outside both groups and shows alone.</summary>
+    /// <summary>Sits outside both groups and shows alone with <see cref="closeBtn"/>.</summary>
     public Button? retryBtn;
+
+    /// <summary>Closes a retry message: the way out when the video never loads.</summary>
+    public Button? closeBtn;
 
     public enum TypeOfButton
     {
@@ -76,6 +79,7 @@ public partial class PopUpManager : Component
         okGroup?.SetActive(false);
         yesNoGroup?.SetActive(false);
         retryBtn?.Object.SetActive(false);
+        closeBtn?.Object.SetActive(false);
         switch (tB)
         {
             case TypeOfButton.ok:
@@ -86,8 +90,12 @@ public partial class PopUpManager : Component
                 break;
             case TypeOfButton.retry:
                 retryBtn?.Object.SetActive(true);
+                closeBtn?.Object.SetActive(true);
                 break;
         }
+
+        // The back key closes the box whatever it shows.
+        if (GetComponent<Overlay>() is { } overlay) overlay.back = tB switch { TypeOfButton.ok => okBtn, TypeOfButton.yesNo => noBtn, _ => closeBtn };
 
         SetMessage(out _, out _, out _, out _, tm);
         Tween.Scale(Object, Vector2.One, TweenSeconds).Ease(EaseType.OutSine);

@@ -80,7 +80,9 @@ public static class CarriagePanelBuilder
         attach.buySprite = buy.Object;
         attach.mainButtonRen = add.GetComponent<Image>();
 
-        PageButton(panel, "StartButton", "START", new Vector2(190f, 60f), main: false, attach.OnCloseCarraigePanel);
+        // The focus starts on going on with the level; adding a carriage is one step aside.
+        add.firstFocus = buy.firstFocus = false;
+        PageButton(panel, "StartButton", "START", new Vector2(190f, 60f), main: false, attach.OnCloseCarraigePanel, back: true).firstFocus = true;
         return attach;
     }
 }

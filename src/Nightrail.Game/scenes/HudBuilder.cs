@@ -28,6 +28,8 @@ public static class HudBuilder
     {
         var canvas = UiFactory.Canvas(runtime, "HUD", SortOrder);
         canvas.scaling = CanvasScaling.Expand;
+        // The level's controls answer their own keys (Space brakes); the focus works only on pages over it.
+        canvas.navigable = false;
         var content = Fill(canvas.Object, "InGameContent");
 
         HealthPanel(content, game);

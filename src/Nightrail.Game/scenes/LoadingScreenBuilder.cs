@@ -24,6 +24,8 @@ public static class LoadingScreenBuilder
         game.loadingText = Label(screen, "LoadingDots", "", Centre, new Vector2(200f, 110f), new Vector2(252f, 60f), 72f, TextAlignment.MiddleLeft, bold: true);
         game.loadingImage = Bar(screen, "LoadingBar", Centre, new Vector2(800f, 40f), new Vector2(0f, -60f), HudColours.MainButton);
         game.loadingImage.FillAmount = 0f;
+        // Above every page, with no way back: a pause or a press would break into the load.
+        screen.AddComponent<Overlay>().layer = Overlays.LoadingLayer;
         screen.SetActive(false);
         game.loadingObj = screen;
     }

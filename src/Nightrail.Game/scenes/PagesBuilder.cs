@@ -34,7 +34,7 @@ public static class PagesBuilder
     private static void PausePage(SceneObject canvas, GameManager game)
     {
         var (page, panel) = Page(canvas, "PausePage", "PAUSED", new Vector2(760f, 640f));
-        PageButton(panel, "ResumeButton", "RESUME", new Vector2(0f, 380f), main: true, game.OnClosePause);
+        PageButton(panel, "ResumeButton", "RESUME", new Vector2(0f, 380f), main: true, game.OnClosePause, back: true);
         PageButton(panel, "RetryButton", "RETRY", new Vector2(-170f, 250f), main: false, game.OnRetryPause);
         PageButton(panel, "HomeButton", "HOME", new Vector2(170f, 250f), main: false, game.OnHome);
         PageButton(panel, "HelpButton", "HELP", new Vector2(0f, 120f), main: false, game.ShowHelpPage);
@@ -57,7 +57,7 @@ public static class PagesBuilder
             game.HideHelpPage();
             // Opened from the pause page the driving display stays covered; at the start it comes back.
             if (game.pausePage is not { ActiveSelf: true }) game.ShowInGameContent();
-        });
+        }, back: true);
         game.HelpPage = page;
         return close;
     }
@@ -84,7 +84,7 @@ public static class PagesBuilder
         var next = PageButton(panel, "NextButton", "NEXT", new Vector2(170f, 50f), main: true, game.OnPlayLevelCom);
         next.Object.SetActive(false);
         game.nextBtnLC = next.Object;
-        PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelCom);
+        PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelCom, back: true);
         CompleteOffers(panel, game);
         // The jingle sounds as the page opens; the level controller switches it off first when sound is off.
         var jingle = page.AddComponent<Nightrail.Engine.Audio.AudioSource>();
@@ -100,7 +100,7 @@ public static class PagesBuilder
         var retry = PageButton(panel, "RetryButton", "RETRY", new Vector2(170f, 50f), main: true, game.OnRetryFailed);
         retry.Object.SetActive(false);
         game.retryLF = retry.Object;
-        PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelFailed);
+        PageButton(panel, "HomeButton", "HOME", new Vector2(-170f, 50f), main: false, game.OnHomeLevelFailed, back: true);
         SmallButtons(panel, 175f, ("VideoCoinsButton", "WATCH +500", game.ShowVideoReward), ("MoreGamesButton", "MORE GAMES", game.OnMoreGame), ("LeaderboardButton", "RANKS", game.OnLeaderBoard));
         game.levelFailedPage = page;
     }
@@ -110,14 +110,14 @@ public static class PagesBuilder
         // The backdrop is its own object: the offer switches it on with the page and off when it closes, while
         // the page only shrinks away.
         var fade = Fill(canvas, "SaveMeFade");
-        Box(fade, HudColours.Backdrop, catchesPointer: true);
+        Box(fade, HudColours.Backdrop, catchesPointer: true).coversWindow = true;
         fade.SetActive(false);
         var (page, panel) = Page(canvas, "SaveMePage", "OUT OF TIME", new Vector2(960f, 600f), HudColours.Warning, backdrop: false);
         Line(panel, "SaveMeText", "Watch a video for 30 more seconds?", -170f, 40f);
         game.saveMeFillBar = Bar(panel, "SaveMeBar", TopCentre, new Vector2(760f, 36f), new Vector2(0f, -260f), HudColours.MainButton);
         game.saveMeFillBar.FillAmount = 0f;
         PageButton(panel, "YesButton", "YES", new Vector2(170f, 50f), main: true, game.OnSaveByYes);
-        PageButton(panel, "NoButton", "NO", new Vector2(-170f, 50f), main: false, game.OnCloseSaveMe);
+        PageButton(panel, "NoButton", "NO", new Vector2(-170f, 50f), main: false, game.OnCloseSaveMe, back: true);
         game.saveObj = page;
         game.saveMeFade = fade;
     }

@@ -39,7 +39,10 @@ public static class PopUpBoxBuilder
         var popUp = box.Object.AddComponent<PopUpManager>();
 
         // Catches every press while the box shows, so nothing beneath it reacts.
-        UiFactory.Image(box.Object, "Backdrop", Vector2.Zero, Backdrop).GetComponent<RectLayout>()!.Stretch();
+        var backdrop = UiFactory.Image(box.Object, "Backdrop", Vector2.Zero, Backdrop);
+        backdrop.GetComponent<RectLayout>()!.Stretch();
+        backdrop.coversWindow = true;
+        box.Object.AddComponent<Overlay>();
 
         var panel = UiFactory.Image(box.Object, "Panel", PanelSize, Panel);
         panel.cornerRadius = 28f;
@@ -66,11 +69,17 @@ public static class PopUpBoxBuilder
         popUp.noBtn.onClick.AddSceneListener(popUp.OnClosePopUP);
 
         // The retry button asks for the video again and leaves the box open, so the scene gives it nothing.
-        popUp.retryBtn = MakeButton(p, "RetryButton", "RETRY", MainButton, 0f);
-        popUp.retryBtn.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(0f, -240f);
+        // Beside it a way out, for when the video never comes.
+        var retryGroup = UiFactory.Element(p, "RetryGroup", new Vector2(PanelSize.X, ButtonSize.Y));
+        retryGroup.AnchoredPosition = new Vector2(0f, -240f);
+        popUp.retryBtn = MakeButton(retryGroup.Object, "RetryButton", "RETRY", MainButton, -200f);
+        popUp.closeBtn = MakeButton(retryGroup.Object, "CloseButton", "CLOSE", OtherButton, 200f);
+        popUp.closeBtn.onClick.AddSceneListener(popUp.OnClosePopUP);
+        popUp.okBtn.firstFocus = popUp.yesBtn.firstFocus = popUp.retryBtn.firstFocus = true;
 
         yesNoGroup.Object.SetActive(false);
         popUp.retryBtn.Object.SetActive(false);
+        popUp.closeBtn.Object.SetActive(false);
         return popUp;
     }
 

@@ -90,6 +90,15 @@ public class MenuPageTests
     {
         var rig = new MenuRig();
         var exit = rig.Menu.exitPage!;
+        var daily = rig.Runtime.Find("DailyReward")!.GetComponent<DailyReward>()!.panel!;
+
+        // The day's reward comes up first: the back key closes it before it reaches the exit page.
+        rig.Host.Seconds(3f);
+        Assert.True(daily.Transform.LocalScale.X > 0.9f);
+        rig.PressEscape();
+        rig.Host.Seconds(2f);
+        Assert.False(exit.ActiveSelf);
+        Assert.True(daily.Transform.LocalScale.X < 0.01f);
 
         rig.Tap(m => m.OnBack());
         Assert.True(exit.ActiveSelf);

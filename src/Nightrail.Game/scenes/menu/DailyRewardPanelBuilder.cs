@@ -73,7 +73,10 @@ public static class DailyRewardPanelBuilder
         panel.Transform.LocalScale = Vector3.Zero;
         reward.panel = panel;
         // Takes every press while the panel is up, so the menu beneath does not react.
-        UiFactory.Image(panel, "Backdrop", Vector2.Zero, MenuLook.Backdrop).GetComponent<RectLayout>()!.Stretch();
+        var backdrop = UiFactory.Image(panel, "Backdrop", Vector2.Zero, MenuLook.Backdrop);
+        backdrop.GetComponent<RectLayout>()!.Stretch();
+        backdrop.coversWindow = true;
+        var overlay = panel.AddComponent<Overlay>();
         var frame = MenuLook.PanelAt(panel, "Frame", PanelSize, Vector2.Zero).Object;
         var title = MenuLook.Label(frame, "Title", "DAILY REWARD", new Vector2(1200f, 100f), new Vector2(0f, 330f), MenuLook.TitleSize, bold: true);
         title.shadow = true;
@@ -85,12 +88,13 @@ public static class DailyRewardPanelBuilder
         {
             var x = (day - 2.5f) * (CardSize.X + 50f);
             var (button, marker) = Card(frame, reward, day, DayCoins[day - 1], new Vector2(x, -10f));
+            button.firstFocus = true;
             reward.claimButton.Add(button);
             reward.todaySymbol.Add(marker);
         }
 
         // Closing without a claim moves the cycle on to the next day, so the button says the day is given up.
-        MenuLook.ButtonAt(frame, "LaterButton", SkipText, new Vector2(300f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
+        overlay.back = MenuLook.ButtonAt(frame, "LaterButton", SkipText, new Vector2(300f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
         panel.SetActive(false);
 
         if (countdownAt is { } at) timer.timeTextUI = Countdown(canvas, at);

@@ -98,6 +98,8 @@ internal static class LevelPageBuilder
         rect.AnchoredPosition = at;
         var b = image.Object;
 
+        // The level list takes the focus on its first shown level.
+        b.AddComponent<Button>().firstFocus = true;
         var button = b.AddComponent<LevelButton>();
         button.levelNo = level;
         button.levelNoText = Label(b, "Number", LevelButton.NumberLabel(level), new Vector2(260f, 110f), new Vector2(0f, 55f), 88f, bold: true);

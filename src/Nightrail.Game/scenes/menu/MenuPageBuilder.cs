@@ -31,7 +31,9 @@ internal static class MenuPageBuilder
         menu.rightT = column.Object;
 
         var c = column.Object;
-        menu.playBtn = ButtonAt(c, "PlayButton", "PLAY", new Vector2(520f, 140f), new Vector2(0f, 330f), menu.OnPlay, main: true, fontSize: ReadoutSize).Object;
+        var play = ButtonAt(c, "PlayButton", "PLAY", new Vector2(520f, 140f), new Vector2(0f, 330f), menu.OnPlay, main: true, fontSize: ReadoutSize);
+        play.firstFocus = true;
+        menu.playBtn = play.Object;
         ButtonAt(c, "StoreButton", "STORE", WideButton, new Vector2(0f, 180f), menu.OnShop);
         ButtonAt(c, "SettingsButton", "SETTINGS", WideButton, new Vector2(0f, 56f), menu.OnSettingsClick);
         ButtonAt(c, "MoreGamesButton", "MORE GAMES", WideButton, new Vector2(0f, -68f), menu.OnMoreGames);
@@ -71,7 +73,7 @@ internal static class MenuPageBuilder
         SettingsOptionsBuilder.Build(page);
         ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(360f, 84f), new Vector2(-660f, SettingsOptionsBuilder.BottomRowY), menu.TermsOfUse, fontSize: SmallSize);
         ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(360f, 84f), new Vector2(-270f, SettingsOptionsBuilder.BottomRowY), menu.PrivacyPolicy, fontSize: SmallSize);
-        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, SettingsOptionsBuilder.BottomRowY), menu.OnBack, main: true);
+        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, SettingsOptionsBuilder.BottomRowY), menu.OnBack, main: true).firstFocus = true;
     }
 
     /// <summary>The back button (top left), the coin counter and its "+" (top right); the buttons start parked above the screen.</summary>

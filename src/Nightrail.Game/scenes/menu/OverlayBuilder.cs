@@ -16,11 +16,14 @@ internal static class OverlayBuilder
     {
         var page = UiFactory.Image(canvas, "ExitPage", Vector2.Zero, Backdrop);
         page.GetComponent<RectLayout>()!.Stretch();
+        page.coversWindow = true;
         var panel = PanelAt(page.Object, "Panel", new Vector2(1000f, 560f), Vector2.Zero).Object;
         Label(panel, "Title", "LEAVING?", new Vector2(900f, 100f), new Vector2(0f, 170f), TitleSize, bold: true);
         Label(panel, "Question", "Do you really want to quit the game?", new Vector2(900f, 80f), new Vector2(0f, 40f), BodySize);
         ButtonAt(panel, "YesButton", "QUIT", new Vector2(320f, 104f), new Vector2(-190f, -150f), menu.OnExitGame);
-        ButtonAt(panel, "NoButton", "STAY", new Vector2(320f, 104f), new Vector2(190f, -150f), menu.HideExitPage, main: true);
+        var stay = ButtonAt(panel, "NoButton", "STAY", new Vector2(320f, 104f), new Vector2(190f, -150f), menu.HideExitPage, main: true);
+        stay.firstFocus = true;
+        page.Object.AddComponent<Overlay>().back = stay;
         page.Object.SetActive(false);
         menu.exitPage = page.Object;
     }
@@ -36,8 +39,9 @@ internal static class OverlayBuilder
         {
             popUp.Ok();
             popUp.Close();
-        }, main: true);
-        ButtonAt(panel.Object, "CloseButton", "CLOSE", new Vector2(300f, 100f), new Vector2(170f, -150f), popUp.Close);
+        }, main: true).firstFocus = true;
+        var close = ButtonAt(panel.Object, "CloseButton", "CLOSE", new Vector2(300f, 100f), new Vector2(170f, -150f), popUp.Close);
+        panel.Object.AddComponent<Overlay>().back = close;
         return popUp;
     }
 
@@ -48,6 +52,9 @@ internal static class OverlayBuilder
         var screen = UiFactory.Image(canvas.Object, "Loading", Vector2.Zero, Engine.Maths.Rgba.FromHex("#0B1026"));
         screen.GetComponent<RectLayout>()!.Stretch();
         var s = screen.Object;
+
+        // On top of any page or box, and with no way back: nothing may be pressed while the level loads.
+        s.AddComponent<Overlay>().layer = Overlays.LoadingLayer;
         Label(s, "Name", "NIGHTRAIL", new Vector2(1200f, 160f), new Vector2(0f, 160f), 128f, Amber, bold: true);
         Label(s, "Caption", "LOADING", new Vector2(400f, 80f), new Vector2(-30f, -80f), ReadoutSize, bold: true, alignment: TextAlignment.MiddleRight);
         menu.loadingText = Label(s, "Dots", "", new Vector2(200f, 80f), new Vector2(270f, -80f), ReadoutSize, bold: true, alignment: TextAlignment.MiddleLeft);

@@ -37,6 +37,7 @@ internal static class StorePageBuilder
         Label(card, "Unit", "COINS", new Vector2(360f, 50f), new Vector2(0f, -50f), SmallSize, SecondaryText);
         Label(card, "Cost", cost, new Vector2(360f, 50f), new Vector2(0f, -115f), SmallSize, SecondaryText);
         var button = ButtonAt(card, "WatchButton", "WATCH", new Vector2(300f, 96f), new Vector2(0f, -210f), watch, main: true);
+        button.firstFocus = true;
         Icon(button.Object, "Play", "ArrowRight", new Vector2(36f, 36f), new Vector2(-100f, 0f), TextColour);
     }
 }

@@ -17,12 +17,19 @@ internal static class TrainPageBuilder
 
     public static void Build(SceneObject canvas, Menu menu)
     {
-        menu.preTrain_TS = Arrow(canvas, "PreviousTrain", "ArrowLeft", new Vector2(0f, 0.5f), new Vector2(60f, 60f), menu.OnPreTrain);
-        menu.nextTrain_TS = Arrow(canvas, "NextTrain", "ArrowRight", new Vector2(1f, 0.5f), new Vector2(-60f, 60f), menu.OnNextTrain);
+        var previous = Arrow(canvas, "PreviousTrain", "ArrowLeft", new Vector2(0f, 0.5f), new Vector2(60f, 60f), menu.OnPreTrain);
+        var next = Arrow(canvas, "NextTrain", "ArrowRight", new Vector2(1f, 0.5f), new Vector2(-60f, 60f), menu.OnNextTrain);
+        menu.preTrain_TS = previous;
+        menu.nextTrain_TS = next;
 
         var bar = Anchored(canvas, "TrainBar", new Vector2(0.5f, 0f), BarSize, new Vector2(0f, -1024f));
         menu.bottom_TS = bar.Object;
         var b = bar.Object;
+
+        // Left and Right browse the trains, here and on the arrows; the focus moves up, down and by Tab.
+        b.AddComponent<SideKeys>();
+        previous.AddComponent<SideKeys>();
+        next.AddComponent<SideKeys>();
         UiFactory.Image(b, "Panel", BarSize, Panel).GetComponent<RectLayout>()!.Stretch();
 
         // Between the statistics and the buttons: what the page is for and which train is shown.
@@ -35,8 +42,8 @@ internal static class TrainPageBuilder
         menu.trainHandlingTxt = StatRow(stats, "Handling", "HANDLING", -80f);
 
         // Unlocked: choose it. Locked: buy it with coins or watch videos for it.
-        menu.train_UnlockBtn = ButtonAt(b, "SelectButton", "SELECT", new Vector2(520f, 150f), new Vector2(480f, 0f), menu.OnTrainSelect,
-            main: true, fontSize: ReadoutSize).Object;
+        var select = ButtonAt(b, "SelectButton", "SELECT", new Vector2(520f, 150f), new Vector2(480f, 0f), menu.OnTrainSelect, main: true, fontSize: ReadoutSize);
+        menu.train_UnlockBtn = select.Object;
 
         var locked = UiFactory.Element(b, "LockedButtons", new Vector2(1000f, 270f));
         locked.AnchoredPosition = new Vector2(430f, 0f);
@@ -44,6 +51,7 @@ internal static class TrainPageBuilder
         Padlock(locked.Object, "Lock", new Vector2(-420f, 0f), 110f);
 
         var buy = ButtonAt(locked.Object, "BuyButton", "", new Vector2(360f, 150f), new Vector2(-130f, 0f), menu.OnTrainBuy, main: true);
+        select.firstFocus = buy.firstFocus = true;
         Label(buy.Object, "Caption", "BUY", new Vector2(320f, 50f), new Vector2(0f, 38f), BodySize, bold: true);
         Icon(buy.Object, "Coin", "Coin", new Vector2(48f, 48f), new Vector2(-110f, -30f), Amber);
         menu.trainPriceTxt = Label(buy.Object, "Price", "", new Vector2(260f, 60f), new Vector2(30f, -30f), BodySize, bold: true);

@@ -1,0 +1,7 @@
+namespace Nightrail.Game.Scenes;
+
+/// <summary>The game's overlay layers: pages and boxes stack by when they opened; a loading screen stays above them all.</summary>
+public static class Overlays
+{
+    public const int LoadingLayer = 1;
+}
