@@ -17,6 +17,18 @@ public class Overlay : Component
     /// <summary>What the back key (Escape, gamepad B) presses while this overlay is on top; none makes the key do nothing.</summary>
     public Button? back;
 
+    /// <summary>
+    /// Its own component answers the back key (an ad that may not close yet, pages that close together), so
+    /// the focus leaves the key to it instead of pressing <see cref="back"/>.
+    /// </summary>
+    public bool ownsBack;
+
+    /// <summary>
+    /// Belongs to the overlay beneath it (a strip under a question): its buttons share the focus with that
+    /// overlay's, which stays the top one for the back key.
+    /// </summary>
+    public bool joinsBelow;
+
     /// <summary>A higher layer stays above every overlay of a lower one, whenever each opened (a loading screen above every page).</summary>
     public int layer;
 

@@ -10,7 +10,7 @@ namespace Nightrail.Engine.UI;
 /// through the buttons in reading order; Enter, Space and the gamepad's A press it; moving the mouse over
 /// a button moves it there. Only buttons that can be pressed now count: shown, interactable, not covered,
 /// and on the top overlay when one is open (else on a <see cref="Canvas.navigable"/> canvas). The back key
-/// presses the top overlay's <see cref="Overlay.back"/>. A key the focus acts on is used up for the frame,
+/// presses the top overlay's <see cref="Overlay.back"/>, unless the overlay answers it itself. A key the focus acts on is used up for the frame,
 /// so a page's own shortcuts see only the keys it left.
 /// </summary>
 public sealed class UiNavigation
@@ -71,7 +71,7 @@ public sealed class UiNavigation
         else if (Focused is null) Focused = Fallback();
         if (Focused is not null) lastCentre = RectOf(Focused).Center;
 
-        if (back && Top is not null)
+        if (back && Top is { ownsBack: false })
         {
             state.UseBack();
             if (Top.back is { interactable: true, IsActiveAndEnabled: true } close) close.Press();
@@ -166,7 +166,7 @@ public sealed class UiNavigation
 
     private void Collect(UiLayout layout)
     {
-        var top = layout.Overlays.Count > 0 ? layout.Overlays[^1] : (UiOverlaySpan?)null;
+        var top = TopGroup(layout.Overlays);
         Top = top?.Overlay;
         if (!ReferenceEquals(Top, scope))
         {
@@ -211,6 +211,15 @@ public sealed class UiNavigation
             Focused = FirstMarked();
             return;
         }
+    }
+
+    // The top overlay with those that join it, as one run of nodes (later overlays' nodes follow earlier ones').
+    private static UiOverlaySpan? TopGroup(IReadOnlyList<UiOverlaySpan> overlays)
+    {
+        if (overlays.Count == 0) return null;
+        var first = overlays.Count - 1;
+        while (first > 0 && overlays[first].Overlay.joinsBelow) first--;
+        return overlays[first] with { End = overlays[^1].End };
     }
 
     // The first main action in reading order.

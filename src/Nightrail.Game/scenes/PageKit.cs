@@ -16,11 +16,11 @@ internal static class PageKit
     /// A page switched off, with its backdrop and its titled panel; returns the page and its panel. The page
     /// is an overlay: it opens on top of whatever shows, and the back key presses its <see cref="Overlay.back"/>.
     /// </summary>
-    public static (SceneObject Page, SceneObject Panel) Page(SceneObject canvas, string name, string title, Vector2 panelSize, Rgba? titleColour = null, bool backdrop = true)
+    public static (SceneObject Page, SceneObject Panel) Page(SceneObject canvas, string name, string title, Vector2 panelSize, Rgba? titleColour = null, bool backdrop = true, bool ownsBack = false)
     {
         var page = Fill(canvas, name);
         if (backdrop) Box(page, HudColours.Backdrop, catchesPointer: true).coversWindow = true;
-        page.AddComponent<Overlay>();
+        page.AddComponent<Overlay>().ownsBack = ownsBack;
         var panel = Panel(page, name + "Panel", Centre, panelSize, Vector2.Zero, 32f).Object;
         PageAnimations.ScaleIn(panel);
         var heading = Label(panel, "Title", title, TopCentre, new Vector2(panelSize.X - 60f, 110f), new Vector2(0f, -24f), 72f, bold: true, colour: titleColour);

@@ -125,6 +125,37 @@ public class NavigationTests
         Assert.Same(b["C"], nav.Focused);
     }
 
+    [Fact]
+    public void A_strip_joining_the_overlay_beneath_shares_its_focus_and_an_overlay_that_owns_the_back_key_is_left_it()
+    {
+        var stage = Grid(out _);
+        var nav = UiNavigation.Of(stage.Runtime);
+        var (question, stay) = Box(stage, "Question", sortOrder: 1);
+        var stayed = 0;
+        stay.onClick.AddListener(() => stayed++);
+        question.Object.SetActive(true);
+        stage.Host.Frame();
+
+        var stripCanvas = UiFactory.Canvas(stage.Runtime, "StripCanvas", 2);
+        var strip = UiFactory.Element(stripCanvas.Object, "Strip", Vector2.Zero).Stretch().Object;
+        var get = stage.Button("Get", new Vector2(500f, -400f), new Vector2(200f, 100f), strip);
+        strip.AddComponent<Overlay>().joinsBelow = true;
+        stage.Host.Frames(2);
+        Assert.Same(question, nav.Top);
+        Tap(stage, Key.Right);
+        Assert.Same(get, nav.Focused);
+        Assert.True(Tap(stage, Key.Escape), "the question's back button takes the key");
+        Assert.Equal(1, stayed);
+
+        var (ad, _) = Box(stage, "Ad", sortOrder: 3);
+        ad.ownsBack = true;
+        ad.Object.SetActive(true);
+        stage.Host.Frames(2);
+        Assert.Same(ad, nav.Top);
+        Assert.False(Tap(stage, Key.Escape), "the key is left for the ad's own component");
+        Assert.Equal(1, stayed);
+    }
+
     private static (Overlay Overlay, Button Ok) Box(UiStage stage, string name, int sortOrder)
     {
         var canvas = UiFactory.Canvas(stage.Runtime, name + "Canvas", sortOrder);

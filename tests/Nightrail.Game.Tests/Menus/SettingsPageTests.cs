@@ -13,6 +13,10 @@ public class SettingsPageTests
     private static MenuRig Opened()
     {
         var rig = new MenuRig();
+        // The day's reward comes up over the menu first; the back key skips it.
+        rig.Host.Seconds(3f);
+        rig.PressEscape();
+        rig.Host.Seconds(3f);
         rig.Tap(m => m.OnSettingsClick());
         return rig;
     }

@@ -61,7 +61,11 @@ public class KitPagesTests
         {
             WaitFor(() => Runtime.ActiveScene == GameScenes.Menu && List.isMoreGameReady && List.moreGameSprite.Count(p => p is not null) == 6 && Handler._bigAd2017!.canShow, "the menu and the pictures");
             Handler.HideAll(); // the menu opens with the big house ad; start each case from a clear screen
-            Host.Seconds(1f);
+            // A first start offers the day's reward over the menu; the back key skips it, as a player would.
+            WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name == "DailyRewardPanel", "the day's reward");
+            Host.Seconds(2f);
+            Key(Nightrail.Engine.Input.Key.Escape);
+            WaitFor(() => UiNavigation.Of(Runtime).Top is null, "the day's reward to close");
         }
 
         public void Key(Key key)

@@ -39,6 +39,10 @@ internal static class AdScreenBuilder
     private static void Page(SceneObject canvas, AdScreen screen)
     {
         var page = Fill(canvas, "AdPage");
+        // Above every page and the loading screen; the screen itself answers the back key, as the close rules say.
+        var overlay = page.AddComponent<Overlay>();
+        overlay.layer = Overlays.AdLayer;
+        overlay.ownsBack = true;
         Box(page, Rgba.FromHex("#0B1026"), catchesPointer: true);
         var frame = Node(page, "Frame", Centre, CreativeSize, new Vector2(0f, 40f));
         frame.GetComponent<RectLayout>()!.clipChildren = true;

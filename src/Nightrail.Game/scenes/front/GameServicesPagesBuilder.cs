@@ -60,7 +60,7 @@ internal static class GameServicesPagesBuilder
     // A page with its status line, its close button and a sign-in button for a player who is not signed in.
     private static (GameServicesPage Page, SceneObject Panel) Frame(SceneObject canvas, string name, string title, Vector2 size)
     {
-        var (o, panel) = Page(canvas, name, title, size);
+        var (o, panel) = Page(canvas, name, title, size, ownsBack: true);
         var page = o.AddComponent<GameServicesPage>();
         page.status = Line(panel, "Status", "", -135f, 36f, HudColours.SecondaryText, size.X - 100f);
         page.closeButton = PageButton(panel, "CloseButton", "CLOSE", new Vector2(page.closeBesideSignInX, 50f), main: true, page.Close).GetComponent<RectLayout>();

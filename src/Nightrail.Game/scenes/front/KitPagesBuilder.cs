@@ -49,6 +49,7 @@ internal static class KitPagesBuilder
     private static void ExitStrip(SceneObject canvas, JAdsHandler handler)
     {
         var page = Fill(canvas, "ExitPage");
+        OwnBack(page).joinsBelow = true;
         var strip = Panel(page, "Strip", BottomCentre, new Vector2(1500f, 250f), new Vector2(0f, 16f), 28f).Object;
         handler.exitPic = Picture(strip, "ExitPic", new Vector2(0f, 0.5f), new Vector2(384f, 216f), new Vector2(17f, 0f));
         Label(strip, "Before", "BEFORE YOU GO, TRY", TopLeft, new Vector2(700f, 44f), new Vector2(430f, -22f), 28f, TextAlignment.MiddleLeft, HudColours.SecondaryText);
@@ -65,7 +66,7 @@ internal static class KitPagesBuilder
 
     private static void ExitPage2(SceneObject canvas, JAdsHandler handler)
     {
-        var (page, panel) = PageKit.Page(canvas, "ExitPage2", "MORE FROM OUR DEPOT", new Vector2(1720f, 780f));
+        var (page, panel) = PageKit.Page(canvas, "ExitPage2", "MORE FROM OUR DEPOT", new Vector2(1720f, 780f), ownsBack: true);
         for (var k = 0; k < JAdsHandler.ExitPictures; k++)
         {
             var x = -585f + 390f * k;
@@ -82,6 +83,7 @@ internal static class KitPagesBuilder
     private static void BigAd(SceneObject canvas, JAdsHandler handler)
     {
         var page = Fill(canvas, "BigAd");
+        OwnBack(page);
         Box(page, HudColours.Backdrop, catchesPointer: true);
         Panel(page, "Frame", Centre, new Vector2(1280f, 1040f), new Vector2(0f, -10f), 32f);
         handler.bigAdPic = Picture(page, "BigAdPic", Centre, new Vector2(1200f, 675f), new Vector2(0f, 60f));
@@ -89,6 +91,15 @@ internal static class KitPagesBuilder
         Act(Button(page, "CloseButton", Centre, PageKit.ButtonSize, new Vector2(-200f, -440f), HudColours.OtherButton, "CLOSE", null, 40f), handler.OnCloseBigAd);
         Install(page, Centre, PageKit.ButtonSize, new Vector2(200f, -440f), 40f, handler.bigAdPic);
         handler.bigAd = Hidden(page);
+    }
+
+    // The handler answers the back key on every kit page (its pages close in their own order, some together
+    // with the game's page beneath), and each page stacks over the game's open pages.
+    private static Overlay OwnBack(SceneObject page)
+    {
+        var overlay = page.AddComponent<Overlay>();
+        overlay.ownsBack = true;
+        return overlay;
     }
 
     // A small corner picture beside the completion and failure pages; it takes no more than its own area.
@@ -104,7 +115,7 @@ internal static class KitPagesBuilder
 
     private static void MoreGames(SceneObject canvas, JAdsHandler handler)
     {
-        var (page, panel) = PageKit.Page(canvas, "MoreGames", "MORE GAMES", new Vector2(1720f, 960f));
+        var (page, panel) = PageKit.Page(canvas, "MoreGames", "MORE GAMES", new Vector2(1720f, 960f), ownsBack: true);
         for (var k = 0; k < MoreGameSlots; k++)
         {
             // Two rows between the title and the page's buttons: picture, name, INSTALL.
@@ -130,7 +141,7 @@ internal static class KitPagesBuilder
 
     private static void FreeCredit(SceneObject canvas, JAdsHandler handler, JFreeCredit credit)
     {
-        var (page, panel) = PageKit.Page(canvas, "FreeCredit", "FREE COINS", new Vector2(1200f, 860f));
+        var (page, panel) = PageKit.Page(canvas, "FreeCredit", "FREE COINS", new Vector2(1200f, 860f), ownsBack: true);
         var size = new Vector2(960f, 100f);
         Button Row(string name, string caption, float y, Action act) =>
             Act(Button(panel, name, TopCentre, size, new Vector2(0f, y), HudColours.OtherButton, caption, "Coin", 36f), act);
