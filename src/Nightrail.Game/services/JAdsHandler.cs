@@ -109,6 +109,7 @@ public class JAdsHandler : Component
         ShowGames(list, exitPics, exitPicNames);
 
         Reveal(exitpage2);
+        Log("Four-game page shown");
     }
 
     public void ShowCBigAds()
@@ -118,6 +119,7 @@ public class JAdsHandler : Component
         ad.ShowBigAd();
         SetText(bigAdName, PromoCatalogue.Of(ad.Shown?.gameId ?? "").Title);
         Reveal(bigAd);
+        Log("Big house ad shown");
     }
 
     public void ShowCBannerAds()
