@@ -9,8 +9,7 @@ public partial class Menu
 {
     private const string LoadingDots = ".....";
 
-    [ThreadStatic] private static int countSBigRuntime;
-    [ThreadStatic] private static int countSBigValue;
+    private static readonly RuntimeValue<int> MenuStarts = new(0);
 
     /// <summary>
     /// Menu starts since the app started: the first shows the big house ad, the next three the "menu"
@@ -18,16 +17,9 @@ public partial class Menu
     /// </summary>
     public static int countSBig
     {
-        // One app run is one runtime; tests run several side by side, each counting from 0.
-        get => countSBigRuntime == CurrentRuntimeId ? countSBigValue : 0;
-        set
-        {
-            countSBigRuntime = CurrentRuntimeId;
-            countSBigValue = value;
-        }
+        get => MenuStarts.Value;
+        set => MenuStarts.Value = value;
     }
-
-    private static int CurrentRuntimeId => Runtime.CurrentOrNull?.Id ?? 0;
 
     public void ShowAdvanceAd()
     {

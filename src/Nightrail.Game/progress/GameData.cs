@@ -12,18 +12,13 @@ public static class GameData
 {
     private const string True = "true";
 
-    [ThreadStatic] private static int vipBonusRuntime;
-    [ThreadStatic] private static int vipBonusValue;
+    private static readonly RuntimeValue<int> VipBonus = new(1);
 
     /// <summary>Multiplier on the daily reward and free-credit coins; lives as long as the process and stays 1.</summary>
     public static int vipBonus
     {
-        get => vipBonusRuntime == Runtime.Current.Id ? vipBonusValue : 1;
-        set
-        {
-            vipBonusRuntime = Runtime.Current.Id;
-            vipBonusValue = value;
-        }
+        get => VipBonus.Value;
+        set => VipBonus.Value = value;
     }
 
     private static IStoredSettings Store => Runtime.Current.Settings;
