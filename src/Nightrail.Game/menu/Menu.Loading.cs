@@ -1,5 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Scenes;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Menus;
@@ -60,7 +61,7 @@ public partial class Menu
 
         Audio.MasterVolume = 0f;
         yield return Wait.ForSeconds(0.2f);
-        Runtime.LoadScene("InGame");
+        Runtime.LoadScene(GameScenes.InGame);
         Audio.MasterVolume = 1f;
     }
 

@@ -104,7 +104,7 @@ public class JAdController : Component
         adsParent?.SetActive(true);
         gameServices?.SetActive(true);
         notifcation?.SetActive(true);
-        notifcation?.SendMessage("InitializeNotification", null, requireReceiver: false);
+        notifcation?.SendMessage(nameof(JNotification.InitializeNotification), null, requireReceiver: false);
         StartRoutine(PrepareBanner());
         InitializeAds();
     }
