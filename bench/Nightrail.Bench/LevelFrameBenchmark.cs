@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Tracks;

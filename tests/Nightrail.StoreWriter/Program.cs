@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // a command-line tool: its report is its console output
 using System.Globalization;
 using Nightrail.Desktop.Platform;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightrail.Engine.Core;
 
 namespace Nightrail.Bench.Physics;

@@ -20,6 +20,7 @@ namespace Nightrail.Desktop.Launch;
 /// </summary>
 public static class Launcher
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The program's launch: its console is where a failed start is told.")]
     public static int Start(string[] args)
     {
         try

@@ -63,6 +63,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Line(string text) => Line(LogLevel.Debug, text);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The log sink stamps its lines in real time; no runtime clock stands behind it.")]
     public void Line(LogLevel level, string text)
     {
         lock (gate)

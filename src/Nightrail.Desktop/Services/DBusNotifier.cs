@@ -27,6 +27,8 @@ public sealed class DBusNotifier : INotificationService, IEngineSystem, IDisposa
     private Task<Bus?>? bus;
     private int unavailableSaid;
 
+    /// <param name="log">Where refusals and a missing bus are told.</param>
+    /// <param name="appName">The application name the notifications carry.</param>
     /// <param name="address">The bus to use; null means the session bus of the environment.</param>
     public DBusNotifier(ILogSink log, string appName, string? address = null)
     {

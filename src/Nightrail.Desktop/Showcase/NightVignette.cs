@@ -2,13 +2,15 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
+using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Scenes;
 using static Nightrail.Desktop.Showcase.SceneKit;
 
 namespace Nightrail.Desktop.Showcase;
 
 /// <summary>
-/// A night on the line: a crimson locomotive coming round a curve with its headlight on, pines in the fog,
+/// A night on the line: the game's heavy engine coming round a curve with its headlight on, pines in the fog,
 /// a cottage with lit windows, a green signal, a ghost by the track and the moon, under the level's HUD.
 /// </summary>
 internal static class NightVignette
@@ -37,16 +39,13 @@ internal static class NightVignette
         Ground(r);
         var path = new TrackPath(new Vector3(0f, 0f, -40f), 0f, 0.25f).Straight(58f).Curve(55f, 62f).Straight(90f);
         Track(r, path);
-        Locomotive.Build(r, new Vector3(0f, 0.45f, 12f), 180f, Palette.Crimson);
-        var steam = r.Create("Steam", r.Find("Locomotive"));
-        steam.Transform.LocalPosition = Locomotive.ChimneyTop;
-        steam.AddComponent<SteamPuffs>();
+        Locomotive(r);
 
         Scenery.Cottage(r, new Vector3(-15f, 0f, 30f), 24f);
         Scenery.Signal(r, new Vector3(2.8f, 0f, 30f), 180f, green: true);
         Scenery.LampPost(r, new Vector3(4.2f, 0f, 3.5f));
         Ghost.Build(r, new Vector3(-3.6f, 0.25f, 8.5f), 150f);
-        ParticleEffects.Build(r, r.Find("Locomotive"), new Vector3(-3.6f, 0.25f, 8.5f));
+        ParticleEffects.Build(r, new Vector3(-3.6f, 0.25f, 8.5f));
         for (var d = 8f; d < path.Length; d += 26f)
         {
             var (p, forward) = path.At(d);
@@ -57,6 +56,13 @@ internal static class NightVignette
         Forest(r, path);
         Moon(r, view);
         ShowcaseHud.Build(r);
+    }
+
+    // The game's own heavy engine, embers and all, with its wheels on this line's rails.
+    private static void Locomotive(Runtime r)
+    {
+        var stand = Group(r, "Locomotive", null, new Vector3(0f, TrackMeshes.RailTop - TrackDimensions.RailTop, 12f), 180f);
+        LocomotiveBuilder.Build(stand, LocomotiveBuilder.Count).SetActive(true);
     }
 
     private static void Ground(Runtime r)

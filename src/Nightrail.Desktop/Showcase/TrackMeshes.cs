@@ -7,6 +7,9 @@ namespace Nightrail.Desktop.Showcase;
 internal static class TrackMeshes
 {
     public const float Gauge = 1.5f;
+
+    /// <summary>Height of the rails' tops above the ground.</summary>
+    public const float RailTop = 0.58f;
     public const float SleeperSpacing = 0.7f;
 
     /// <summary>A trapezoid bed: wide at the ground, flat on top under the sleepers.</summary>
@@ -19,7 +22,7 @@ internal static class TrackMeshes
         var b = new MeshBuilder();
         foreach (var side in new[] { -Gauge / 2f, Gauge / 2f })
         {
-            Vector2[] profile = [new(side - 0.05f, 0.44f), new(side - 0.05f, 0.58f), new(side + 0.05f, 0.58f), new(side + 0.05f, 0.44f)];
+            Vector2[] profile = [new(side - 0.05f, 0.44f), new(side - 0.05f, RailTop), new(side + 0.05f, RailTop), new(side + 0.05f, 0.44f)];
             Extrude(b, path, profile);
         }
 

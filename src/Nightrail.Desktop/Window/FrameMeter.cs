@@ -56,6 +56,7 @@ internal sealed class FrameMeter(int warmUpFrames)
         partStart = now;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The start-up time is measured from the process start, which the system gives in wall time.")]
     public void EndFrame(int frameDrawCalls, long frameVertices)
     {
         if (frames == 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

@@ -126,7 +126,7 @@ internal sealed class GameWindow : IDisposable
             world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
             meter.Mark(FramePart.WorldDraw);
             ui.Draw(runtime, size);
-            if (photo) TakePhoto(platform);
+            if (photo) TakePhoto(platform, runtime.Clock.LocalNow);
             toasts.Draw(platform.Toasts, size);
             meter.Mark(FramePart.UiDraw);
             frames++;
@@ -183,7 +183,7 @@ internal sealed class GameWindow : IDisposable
     }
 
     // The photo key: the frame as drawn so far (without the toasts), into the pictures folder, named in a toast.
-    private static void TakePhoto(DesktopPlatform platform)
+    private static void TakePhoto(DesktopPlatform platform, DateTime now)
     {
         var folder = PhotoFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ReadText);
         if (folder is null)
@@ -195,7 +195,7 @@ internal sealed class GameWindow : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var name = PhotoFolder.FileName(DateTime.Now);
+            var name = PhotoFolder.FileName(now);
             var path = Path.Combine(folder, name);
             for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(name) + $"-{n}.png");
             platform.Toast(Screenshot(path) is null ? $"Photo saved: {Path.GetFileName(path)}" : $"The photo could not be saved in {folder}.");

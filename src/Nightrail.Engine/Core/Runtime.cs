@@ -1,6 +1,5 @@
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Maths;
-using Nightrail.Engine.Physics;
 using Nightrail.Engine.Platform;
 using Nightrail.Engine.Resources;
 using Nightrail.Engine.Routines;
@@ -131,7 +130,7 @@ public sealed class Runtime
         return o;
     }
 
-    /// <summary>An object that never runs; <see cref="Instantiate"/> makes live copies of it.</summary>
+    /// <summary>An object that never runs; <see cref="Instantiate(SceneObject, SceneObject?)"/> makes live copies of it.</summary>
     public SceneObject CreateTemplate(string name, SceneObject? parentTemplate = null)
     {
         var o = new SceneObject(this, name, isTemplate: true);

@@ -17,6 +17,7 @@ public sealed class ToastQueue
     private double currentEnds;
 
     /// <param name="now">Seconds on a clock that keeps running while the game is paused.</param>
+    /// <param name="displaySeconds">How long each message stays on screen.</param>
     public ToastQueue(Func<double> now, float displaySeconds = DefaultDisplaySeconds)
     {
         ArgumentNullException.ThrowIfNull(now);

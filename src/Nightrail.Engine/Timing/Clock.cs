@@ -15,6 +15,7 @@ public sealed class Clock
     private float timeScale = 1f;
     private double levelLoadedAt;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The clock is the one place that reads the wall clock.")]
     public Clock(Func<DateTime>? localNow = null) => LocalNowSource = localNow ?? (() => DateTime.Now);
 
     /// <summary>The local date and time, for the few rules that count real days and minutes.</summary>

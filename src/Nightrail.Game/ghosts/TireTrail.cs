@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
 
 namespace Nightrail.Game.Ghosts;

@@ -23,8 +23,8 @@ public class puddle : Component
 
     protected override void OnFirstFrame()
     {
-        Invoke("RemoveCollider", ColliderSeconds);
-        Invoke("startCleanup", CleanupAfterSeconds);
+        Invoke(nameof(RemoveCollider), ColliderSeconds);
+        Invoke(nameof(startCleanup), CleanupAfterSeconds);
         Transform.LocalScale = new Vector3(0.2f);
         look = GetComponentInChildren<Renderer>();
     }

@@ -129,7 +129,7 @@ public class zombie : Component
             }
         }
 
-        if (GameData.Level() >= 2) Invoke("reset", ReturnSeconds);
+        if (GameData.Level() >= 2) Invoke(nameof(reset), ReturnSeconds);
     }
 
     /// <summary>Brings a burst ghost back hidden at a new place; runs while the ghost's object is inactive.</summary>
@@ -139,7 +139,7 @@ public class zombie : Component
         var probe = spawnerPos + new Vector3(Random.Range(-half, half), 5f, Random.Range(-half, half));
         if (!PhysicsWorld.Of(Runtime).Raycast(probe, -Vector3.UnitY, out _))
         {
-            Invoke("reset", ReturnSeconds);
+            Invoke(nameof(reset), ReturnSeconds);
             return;
         }
 
@@ -200,7 +200,7 @@ public class zombie : Component
     {
         explode(Transform.Position);
         // The lesson's controller is reached by name: the ghost must not depend on the tutorial being built.
-        if (Instance.IsLive(_tc)) MessageDispatch.InvokeOn(_tc, "FinalConversationCallBack");
+        if (Instance.IsLive(_tc)) MessageDispatch.InvokeOn(_tc, nameof(Tutorial.TutotorialController.FinalConversationCallBack));
         SpawnerManager.instance?.SpawnCoinsAnimation();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Ghosts;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
 
@@ -34,7 +35,6 @@ public class AttachCarriage : Component
 
     public int currentCarriage = 1;
 
-    private const string SpawnerType = "CreateZombieAround";
 
     private int LastKind => carriageObj.Length - 1;
 
@@ -112,13 +112,8 @@ public class AttachCarriage : Component
         GameManager.instance?.HideInGameContent();
     }
 
-    // The ghost spawner is reached by its operation's name, so the panel works (and does nothing more) in a
-    // scene without one.
-    private void AskSpawnerToSpawn()
-    {
-        var spawner = Runtime.FindAll<Component>().Find(c => c.GetType().Name == SpawnerType);
-        spawner?.Object.SendMessage("SpawnMany", requireReceiver: false);
-    }
+    // The panel works (and does nothing more) in a scene without a ghost spawner.
+    private void AskSpawnerToSpawn() => Runtime.FindFirst<CreateZombieAround>()?.SpawnMany();
 
     private void Browse(int step)
     {

@@ -3,6 +3,7 @@ using Nightrail.Engine.Audio;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tweens;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Level;
 
@@ -28,7 +29,7 @@ public partial class GameManager
     /// </summary>
     public void LevelFailedByCrash()
     {
-        if (Settings.GetString("Sound") != "Off") SoundObjects.Spawn(Runtime, "CrashSource");
+        if (GameData.SoundNotOff()) SoundObjects.Spawn(Runtime, "CrashSource");
         if (trainSource is not null) trainSource.Volume = 0f;
         isPageThere = false;
         stopTimer = false;
@@ -39,7 +40,7 @@ public partial class GameManager
         {
             // No camera to move: keep the same pause before the page rather than never showing it.
             Log("No object tagged TrainCam; the failure page opens without the camera move.");
-            Invoke("LoadLevelFailed", CrashCameraSeconds);
+            Invoke(nameof(LoadLevelFailed), CrashCameraSeconds);
             return;
         }
 
@@ -51,7 +52,7 @@ public partial class GameManager
     public void LevelFailedByGhost()
     {
         failedReason ??= FailedByGhostText;
-        Invoke("LoadLevelFailed", 0.1f);
+        Invoke(nameof(LoadLevelFailed), 0.1f);
     }
 
     public void LevelFailedbyTime()
@@ -65,13 +66,13 @@ public partial class GameManager
         if (isPageThere) return;
         HideInGameContent();
         StartRoutine(ShowAd("levelFail", 1.45f, 1.67f));
-        Invoke("ShowCBannerAds", 0.15f);
+        Invoke(nameof(ShowCBannerAds), 0.15f);
         isPageThere = true;
         failedPageOpened = true;
         if (failedReasonTxt is not null && failedReason is not null) failedReasonTxt.text = failedReason;
         levelFailedPage?.SetActive(true);
         AnimateEachObjInChild(levelFailedPage);
-        Invoke("LoadNextRetryButton", 3f);
+        Invoke(nameof(LoadNextRetryButton), 3f);
     }
 
     public void CrashSound()

@@ -11,32 +11,22 @@ namespace Nightrail.Game.Level;
 // partial files read them from one list. Editor-set fields are filled by the scene; the rest start as written.
 public partial class GameManager
 {
-    [ThreadStatic] private static int signInCallRuntime;
-    [ThreadStatic] private static int signInCallValue;
-    [ThreadStatic] private static int rateCountRuntime;
-    [ThreadStatic] private static int rateCountValue;
+    private static readonly RuntimeValue<int> SignInCalls = new(0);
+    private static readonly RuntimeValue<int> RateCounts = new(0);
 
     /// <summary>Level completions in this app run; the fourth asks for a game-services sign-in.</summary>
     /// <remarks>Kept per runtime, like the instance slot, so a retry keeps it and parallel tests never share it.</remarks>
     public static int signInCall
     {
-        get => signInCallRuntime == Runtime.Current.Id ? signInCallValue : 0;
-        set
-        {
-            signInCallRuntime = Runtime.Current.Id;
-            signInCallValue = value;
-        }
+        get => SignInCalls.Value;
+        set => SignInCalls.Value = value;
     }
 
     /// <summary>Presses of the completion page's next-level button in this app run.</summary>
     public static int rateCount
     {
-        get => rateCountRuntime == Runtime.Current.Id ? rateCountValue : 0;
-        set
-        {
-            rateCountRuntime = Runtime.Current.Id;
-            rateCountValue = value;
-        }
+        get => RateCounts.Value;
+        set => RateCounts.Value = value;
     }
 
     public Text? inDollarTxt;

@@ -1,4 +1,5 @@
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Level;
 
@@ -79,5 +80,5 @@ public partial class GameManager
         if (hornSource is not null) hornSource.Volume = 0f;
     }
 
-    private bool HornMuted => Settings.GetString("Sound") == "Off";
+    private bool HornMuted => !GameData.SoundNotOff();
 }

@@ -53,7 +53,7 @@ public partial class GameManager
     {
         if (isPageThere) return;
 
-        if (Settings.GetString("Sound") != "On")
+        if (!GameData.SoundOn())
         {
             var jingle = levelCompletePage?.GetComponent<AudioSource>();
             if (jingle is not null) jingle.Enabled = false;
@@ -63,14 +63,14 @@ public partial class GameManager
         UnlockAch();
         HideInGameContent();
         GameData.SetStarted();
-        Invoke("ShowCBannerAds", 0.15f);
+        Invoke(nameof(ShowCBannerAds), 0.15f);
         StartRoutine(ShowAd("levelCom", 1.45f, 1.65f));
         isPageThere = true;
         SetTextForLevelComPanel();
         levelCompletePage?.SetActive(true);
         UnlockLevel();
-        Invoke("LoadNextRetryButton", 3f);
-        Invoke("SubmitScore", 0.25f);
+        Invoke(nameof(LoadNextRetryButton), 3f);
+        Invoke(nameof(SubmitScore), 0.25f);
         AnimateEachObjInChild(levelCompletePage);
 
         var level = GameData.Level();

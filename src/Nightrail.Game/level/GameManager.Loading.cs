@@ -1,4 +1,5 @@
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Level;
 
@@ -6,9 +7,9 @@ public partial class GameManager
 {
     private const string Dots = ".....";
 
-    public IEnumerator<Wait> LoadMenu() => LoadSceneBehindScreen("Menu");
+    public IEnumerator<Wait> LoadMenu() => LoadSceneBehindScreen(GameScenes.Menu);
 
-    public IEnumerator<Wait> ReLoadGame() => LoadSceneBehindScreen("InGame");
+    public IEnumerator<Wait> ReLoadGame() => LoadSceneBehindScreen(GameScenes.InGame);
 
     /// <summary>Cycles the empty text and one to four dots until the scene changes.</summary>
     public IEnumerator<Wait> AnimateTextLoading()

@@ -125,7 +125,7 @@ public partial class GameManager
     public void ShowHandAnimation()
     {
         hand?.SetActive(true);
-        Invoke("HideHandAnimation", HintSeconds);
+        Invoke(nameof(HideHandAnimation), HintSeconds);
     }
 
     public void HideHandAnimation() => hand?.SetActive(false);
@@ -133,7 +133,7 @@ public partial class GameManager
     public void ShowBrakeAnimation()
     {
         brakeHande?.SetActive(true);
-        Invoke("HideBrakeAnimation", HintSeconds);
+        Invoke(nameof(HideBrakeAnimation), HintSeconds);
     }
 
     public void HideBrakeAnimation() => brakeHande?.SetActive(false);

@@ -1,4 +1,5 @@
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Scenes.Front;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Level;
@@ -29,12 +30,12 @@ public partial class GameManager
         JAllCalls.instance?.ShowAdAt(at, xval, yval);
     }
 
-    public void ShowCBannerAds() => Runtime.Find("AdController")?.SendMessage("ShowCBannerAds", null, requireReceiver: false);
+    public void ShowCBannerAds() => Runtime.Find(ServicesKitBuilder.ControllerName)?.SendMessage(nameof(JAdsHandler.ShowCBannerAds), null, requireReceiver: false);
 
     public void ChooseRandomAds()
     {
         var placement = Random.Range(0, 3) == 2 ? "gameWin" : "levelCom";
         StartRoutine(ShowAd(placement, 0f, 0.45f));
-        Invoke("ShowBanner", 0.45f);
+        Invoke(nameof(ShowBanner), 0.45f);
     }
 }

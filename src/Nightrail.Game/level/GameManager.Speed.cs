@@ -30,7 +30,7 @@ public partial class GameManager
         var speed = (int)v * maxSliderValue;
         if (speedText is not null) speedText.text = speed.ToString(CultureInfo.InvariantCulture);
         if (trainSource is not null)
-            trainSource.Volume = Settings.GetString("Music") != "Off" ? v * speedSlider.MaxValue / 100f : 0f;
+            trainSource.Volume = GameData.MusicNotOff() ? v * speedSlider.MaxValue / 100f : 0f;
         ShowLimitColour(speed);
     }
 

@@ -27,7 +27,7 @@ public partial class GameManager : Component
     {
         SetAvailablityList();
         PopUpManager.instance?.SetMessage(PopUpManager.TypeOfButton.ok, PopUpManager.TypeOfMessage.youtubsubsSucc);
-        Invoke("UpdateCurrency", 0.8f);
+        Invoke(nameof(UpdateCurrency), 0.8f);
     }
 
     /// <summary>One of the two offers shows: free credit once the channel is subscribed, the subscribe offer before.</summary>

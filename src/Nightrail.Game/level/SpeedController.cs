@@ -3,6 +3,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Progress;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Level;
 
@@ -25,8 +26,6 @@ public class SpeedController : Engine.Tracks.SpeedController
 
     /// <summary>The locomotives' carts by train number, for when the driven cart is gone.</summary>
     public TrackCart?[] carts = [];
-
-    private const string MenuScene = "Menu";
 
     public static SpeedController? instance
     {
@@ -52,7 +51,7 @@ public class SpeedController : Engine.Tracks.SpeedController
     protected override void OnCreated()
     {
         instance = this;
-        if (Runtime.ActiveScene == MenuScene || courses.Count == 0 || courses[0] is null) return;
+        if (Runtime.ActiveScene == GameScenes.Menu || courses.Count == 0 || courses[0] is null) return;
         var track = LevelTrack();
         if (track is not null) courses[0].startTrack = track;
     }
@@ -88,7 +87,7 @@ public class SpeedController : Engine.Tracks.SpeedController
 
     protected override void Apply(Course course, float value)
     {
-        if (value < course.lastValue && Settings.GetString("Sound") != "Off" && Instance.IsLive(stopat1Prefab))
+        if (value < course.lastValue && GameData.SoundNotOff() && Instance.IsLive(stopat1Prefab))
             Runtime.Destroy(Runtime.Instantiate(stopat1Prefab), 2f);
 
         foreach (var sound in allSoundBase)
@@ -138,7 +137,7 @@ public class SpeedController : Engine.Tracks.SpeedController
     private void Drive(TrackCart driven)
     {
         cart = driven;
-        if (Runtime.ActiveScene != MenuScene)
+        if (Runtime.ActiveScene != GameScenes.Menu)
             driven.gearing = DrivingScale.GearingFor(GameData.GetTrainSpeed(GameData.GetCurrentTrainNo()));
     }
 

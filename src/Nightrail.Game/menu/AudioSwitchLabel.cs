@@ -1,5 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Menus;
 
@@ -13,6 +14,6 @@ public class AudioSwitchLabel : Component
 
     protected override void OnFrame()
     {
-        if (label is not null) label.text = Settings.GetString(key) == "On" ? "ON" : "OFF";
+        if (label is not null) label.text = GameData.SwitchOn(key) ? "ON" : "OFF";
     }
 }

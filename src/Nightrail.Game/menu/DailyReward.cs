@@ -93,7 +93,7 @@ public class DailyReward : Component
         if (isClaimed) return;
         isClaimed = true;
         SetDay(GetDay() + 1);
-        SendMessage("StartNextTime", null, requireReceiver: false);
+        SendMessage(nameof(SubTimer.StartNextTime), null, requireReceiver: false);
         Menu.instance?.OnClaimDailyReward();
         if (JNotification.instance is { } notification)
         {

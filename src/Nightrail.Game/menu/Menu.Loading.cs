@@ -1,5 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Scenes;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Menus;
@@ -9,8 +10,7 @@ public partial class Menu
 {
     private const string LoadingDots = ".....";
 
-    [ThreadStatic] private static int countSBigRuntime;
-    [ThreadStatic] private static int countSBigValue;
+    private static readonly RuntimeValue<int> MenuStarts = new(0);
 
     /// <summary>
     /// Menu starts since the app started: the first shows the big house ad, the next three the "menu"
@@ -18,16 +18,9 @@ public partial class Menu
     /// </summary>
     public static int countSBig
     {
-        // One app run is one runtime; tests run several side by side, each counting from 0.
-        get => countSBigRuntime == CurrentRuntimeId ? countSBigValue : 0;
-        set
-        {
-            countSBigRuntime = CurrentRuntimeId;
-            countSBigValue = value;
-        }
+        get => MenuStarts.Value;
+        set => MenuStarts.Value = value;
     }
-
-    private static int CurrentRuntimeId => Runtime.CurrentOrNull?.Id ?? 0;
 
     public void ShowAdvanceAd()
     {
@@ -68,7 +61,7 @@ public partial class Menu
 
         Audio.MasterVolume = 0f;
         yield return Wait.ForSeconds(0.2f);
-        Runtime.LoadScene("InGame");
+        Runtime.LoadScene(GameScenes.InGame);
         Audio.MasterVolume = 1f;
     }
 

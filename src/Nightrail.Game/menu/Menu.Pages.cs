@@ -61,7 +61,7 @@ public partial class Menu
     {
         var now = Clock.Time;
         if (!(now > clickTime + ClickInterval)) return false;
-        if (Settings.GetString("Sound") != "Off") SoundObjects.Spawn(Runtime, "Click");
+        if (GameData.SoundNotOff()) SoundObjects.Spawn(Runtime, "Click");
         clickTime = now;
         return true;
     }

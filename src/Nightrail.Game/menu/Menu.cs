@@ -53,7 +53,7 @@ public partial class Menu : Component
     public void CheckBgMusic()
     {
         bgMusic ??= GetComponent<AudioSource>();
-        if (bgMusic is not null) bgMusic.Volume = Settings.GetString("Music") == "Off" ? 0f : 1f;
+        if (bgMusic is not null) bgMusic.Volume = GameData.MusicNotOff() ? 1f : 0f;
     }
 
     /// <summary>Writes the stored coins into the counter.</summary>
@@ -74,7 +74,7 @@ public partial class Menu : Component
     public void OnWatchToGetCoins()
     {
         rewardType = "Coins";
-        Invoke("ShowRewardVideo", 0.85f);
+        Invoke(nameof(ShowRewardVideo), 0.85f);
     }
 
     public void ShowRewardVideo() => JAllCalls.instance?.GiveRewards();
@@ -109,7 +109,7 @@ public partial class Menu : Component
     {
         SetAvailablityList();
         PopUpManager.instance?.SetMessage(PopUpManager.TypeOfButton.ok, PopUpManager.TypeOfMessage.youtubsubsSucc);
-        Invoke("UpdateCurrency", 0.8f);
+        Invoke(nameof(UpdateCurrency), 0.8f);
     }
 
     private void ShowSignInArt(Picture? art)

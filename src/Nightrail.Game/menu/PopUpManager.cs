@@ -3,6 +3,7 @@ using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Tweens;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Menus;
@@ -131,7 +132,7 @@ public partial class PopUpManager : Component
         if (Clock.TimeScale == 0f) Transform.LocalScale = Vector3.Zero;
         Tween.Scale(Object, Vector2.Zero, TweenSeconds).Ease(EaseType.OutSine);
         HideAllAds();
-        if (Settings.GetString("Sound") == "On") SoundObjects.Spawn(Runtime, "ButtonClick");
+        if (GameData.SoundOn()) SoundObjects.Spawn(Runtime, "ButtonClick");
     }
 
     // ---- button actions ----

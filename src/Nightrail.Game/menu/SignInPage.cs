@@ -1,4 +1,5 @@
 using Nightrail.Engine.Core;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Menus;
 
@@ -25,6 +26,6 @@ public partial class SignInPage : Component
     {
         loadingObj?.SetActive(true);
         signInPage?.SetActive(false);
-        Runtime.LoadScene("Menu");
+        Runtime.LoadScene(GameScenes.Menu);
     }
 }

@@ -1,6 +1,7 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Routines;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Scenes;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Menus;
@@ -32,6 +33,6 @@ public class SplashLoader : Component
     public IEnumerator<Wait> LoadMenu()
     {
         yield return Wait.ForSeconds(ShowSeconds);
-        Runtime.LoadScene(JAllCalls.IsSignInGoogleCreditGet() ? "Menu" : "SignInPage");
+        Runtime.LoadScene(JAllCalls.IsSignInGoogleCreditGet() ? GameScenes.Menu : GameScenes.SignInPage);
     }
 }

@@ -12,18 +12,13 @@ public static class GameData
 {
     private const string True = "true";
 
-    [ThreadStatic] private static int vipBonusRuntime;
-    [ThreadStatic] private static int vipBonusValue;
+    private static readonly RuntimeValue<int> VipBonus = new(1);
 
     /// <summary>Multiplier on the daily reward and free-credit coins; lives as long as the process and stays 1.</summary>
     public static int vipBonus
     {
-        get => vipBonusRuntime == Runtime.Current.Id ? vipBonusValue : 1;
-        set
-        {
-            vipBonusRuntime = Runtime.Current.Id;
-            vipBonusValue = value;
-        }
+        get => VipBonus.Value;
+        set => VipBonus.Value = value;
     }
 
     private static IStoredSettings Store => Runtime.Current.Settings;
@@ -100,6 +95,39 @@ public static class GameData
     public static bool isRated() => IsSet("IsRated");
 
     public static void SetIsRated(string val) => Store.SetString("IsRated", val);
+
+    /// <summary>The stored sound-effects switch, "On" or "Off".</summary>
+    public const string SoundSwitch = "Sound";
+
+    /// <summary>The stored music switch, "On" or "Off"; the engine sound follows it too.</summary>
+    public const string MusicSwitch = "Music";
+
+    private const string On = "On";
+    private const string Off = "Off";
+
+    // Two tests on purpose: making a sound asks "not Off", so a missing switch plays; showing a switch as
+    // on (and the completion jingle) asks "exactly On", so a missing switch shows off.
+
+    /// <summary>Sound effects play: the switch does not read exactly "Off" (a missing switch plays).</summary>
+    public static bool SoundNotOff() => SwitchNotOff(SoundSwitch);
+
+    /// <summary>The sound switch reads exactly "On" (a missing switch is not on).</summary>
+    public static bool SoundOn() => SwitchOn(SoundSwitch);
+
+    /// <summary>Music and the engine sound play: the switch does not read exactly "Off" (a missing switch plays).</summary>
+    public static bool MusicNotOff() => SwitchNotOff(MusicSwitch);
+
+    /// <summary>The music switch reads exactly "On" (a missing switch is not on).</summary>
+    public static bool MusicOn() => SwitchOn(MusicSwitch);
+
+    /// <summary>Whether the audio switch <paramref name="audioSwitch"/> ("Sound" or "Music") does not read exactly "Off".</summary>
+    public static bool SwitchNotOff(string audioSwitch) => !string.Equals(Store.GetString(audioSwitch), Off, StringComparison.Ordinal);
+
+    /// <summary>Whether the audio switch <paramref name="audioSwitch"/> ("Sound" or "Music") reads exactly "On".</summary>
+    public static bool SwitchOn(string audioSwitch) => string.Equals(Store.GetString(audioSwitch), On, StringComparison.Ordinal);
+
+    /// <summary>Stores the audio switch <paramref name="audioSwitch"/> as "On" or "Off".</summary>
+    public static void SetSwitch(string audioSwitch, bool on) => Store.SetString(audioSwitch, on ? On : Off);
 
     private static bool IsSet(string key) => string.Equals(Store.GetString(key), True, StringComparison.Ordinal);
 

@@ -19,28 +19,28 @@ public class MusicOnOff : Component
     public void FirstTimeMusicOn()
     {
         if (Settings.GetInt("OneTimeMusicCheck") != 0) return;
-        Settings.SetString("Music", "On");
+        GameData.SetSwitch(GameData.MusicSwitch, true);
         Settings.SetInt("OneTimeMusicCheck", 1);
         Log("MusicOn");
     }
 
     public void CheckMusic()
     {
-        Show(Settings.GetString("Music") == "On" ? onTexture : OffTexture);
+        Show(GameData.MusicOn() ? onTexture : OffTexture);
         if (Menu.instance is { } menu) menu.CheckBgMusic();
     }
 
     public void SwitchMusic()
     {
-        if (Settings.GetString("Music") != "On")
+        if (!GameData.MusicOn())
         {
             Show(onTexture);
-            Settings.SetString("Music", "On");
+            GameData.SetSwitch(GameData.MusicSwitch, true);
         }
         else
         {
             Show(OffTexture);
-            Settings.SetString("Music", "Off");
+            GameData.SetSwitch(GameData.MusicSwitch, false);
         }
 
         CheckMusic();

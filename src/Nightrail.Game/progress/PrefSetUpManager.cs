@@ -15,8 +15,8 @@ public class PrefSetUpManager : Component
         if (Settings.GetInt("FirstTime") > 0) return;
         Settings.SetInt("FirstTime", 1);
         Settings.SetInt("Level", 1);
-        Settings.SetString("Sound", "On");
-        Settings.SetString("Music", "On");
+        GameData.SetSwitch(GameData.SoundSwitch, true);
+        GameData.SetSwitch(GameData.MusicSwitch, true);
         Settings.SetString("DailyReward", StoredDateTime.Format(Clock.LocalNow));
         foreach (var key in StartCounters) Settings.SetInt(key, 0);
     }

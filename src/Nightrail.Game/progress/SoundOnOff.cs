@@ -18,25 +18,25 @@ public class SoundOnOff : Component
     public void FirstTimeSoundOn()
     {
         if (Settings.GetInt("OneTimeSoundCheck") != 0) return;
-        Settings.SetString("Sound", "On");
+        GameData.SetSwitch(GameData.SoundSwitch, true);
         Settings.SetInt("OneTimeSoundCheck", 1);
         Log("SoundOn");
     }
 
-    public void CheckSound() => Show(Settings.GetString("Sound") == "On" ? onTexture : OffTexture);
+    public void CheckSound() => Show(GameData.SoundOn() ? onTexture : OffTexture);
 
     public void SwitchSound()
     {
-        if (Settings.GetString("Sound") != "On")
+        if (!GameData.SoundOn())
         {
             Show(onTexture);
-            Settings.SetString("Sound", "On");
+            GameData.SetSwitch(GameData.SoundSwitch, true);
             Log("On");
         }
         else
         {
             Show(OffTexture);
-            Settings.SetString("Sound", "Off");
+            GameData.SetSwitch(GameData.SoundSwitch, false);
             Log("Off");
         }
     }

@@ -1,4 +1,3 @@
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level;

@@ -13,8 +13,7 @@ namespace Nightrail.Game.Services;
 /// </summary>
 public class JAdController : Component
 {
-    [ThreadStatic] private static int adsDisabledRuntime;
-    [ThreadStatic] private static bool adsDisabledValue;
+    private static readonly RuntimeValue<bool> AdsDisabled = new(false);
 
     public JAdsSettings settings = new();
 
@@ -69,13 +68,8 @@ public class JAdController : Component
     /// <summary>Switched on by the configuration's version switch; nothing switches it off during a run.</summary>
     public static bool IsAdsdisable
     {
-        // Bound to the runtime like the instance slots, so side-by-side runtimes never share it.
-        get => adsDisabledRuntime == Runtime.Current.Id && adsDisabledValue;
-        set
-        {
-            adsDisabledRuntime = Runtime.Current.Id;
-            adsDisabledValue = value;
-        }
+        get => AdsDisabled.Value;
+        set => AdsDisabled.Value = value;
     }
 
     // A desktop screen does not sleep on its own while the game runs, so there is nothing to hold awake.
@@ -110,7 +104,7 @@ public class JAdController : Component
         adsParent?.SetActive(true);
         gameServices?.SetActive(true);
         notifcation?.SetActive(true);
-        notifcation?.SendMessage("InitializeNotification", null, requireReceiver: false);
+        notifcation?.SendMessage(nameof(JNotification.InitializeNotification), null, requireReceiver: false);
         StartRoutine(PrepareBanner());
         InitializeAds();
     }

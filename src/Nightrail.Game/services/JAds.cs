@@ -1,3 +1,5 @@
+using Nightrail.Engine.Core;
+
 namespace Nightrail.Game.Services;
 
 /// <summary>
@@ -8,8 +10,7 @@ namespace Nightrail.Game.Services;
 /// </summary>
 public static class JAds
 {
-    [ThreadStatic] private static int servicesRuntime;
-    [ThreadStatic] private static string? servicesUrl;
+    private static readonly RuntimeValue<string?> Services = new((string?)null);
 
     /// <summary>The app identifier the configuration request sends.</summary>
     public const string appId = "nightrail.game";
@@ -20,13 +21,8 @@ public static class JAds
     /// </summary>
     public static string ServicesUrl
     {
-        // Bound to the runtime like the instance slots, so side-by-side runtimes never share it.
-        get => servicesRuntime == Engine.Core.Runtime.CurrentOrNull?.Id && servicesUrl is not null ? servicesUrl : ShippedServices.BaseUrl;
-        set
-        {
-            servicesRuntime = Engine.Core.Runtime.Current.Id;
-            servicesUrl = value.EndsWith('/') ? value : value + "/";
-        }
+        get => Services.Value ?? ShippedServices.BaseUrl;
+        set => Services.Value = value.EndsWith('/') ? value : value + "/";
     }
 
     /// <summary>The configuration endpoint.</summary>

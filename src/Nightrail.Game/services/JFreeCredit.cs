@@ -13,8 +13,7 @@ public class JFreeCredit : Component
     /// <summary>A video visit shorter than this does not count as watching.</summary>
     private const float VideoWatchSeconds = 20f;
 
-    [ThreadStatic] private static int subscribedRuntime;
-    [ThreadStatic] private static List<Action>? subscribedHandlers;
+    private static readonly RuntimeValue<List<Action>> Subscribed = new(() => new List<Action>());
 
     public Button? subscribeYT;
 
@@ -44,8 +43,8 @@ public class JFreeCredit : Component
     /// <summary>Raised when the channel subscription is rewarded; subscribe buttons elsewhere listen while they are enabled.</summary>
     public static event Action OnSubscribed
     {
-        add => Handlers().Add(value);
-        remove => Handlers().Remove(value);
+        add => Subscribed.Value.Add(value);
+        remove => Subscribed.Value.Remove(value);
     }
 
     protected override void OnFirstFrame()
@@ -84,7 +83,7 @@ public class JFreeCredit : Component
 
     public void SubscribeSuccessfully()
     {
-        foreach (var handler in Handlers().ToArray()) handler();
+        foreach (var handler in Subscribed.Value.ToArray()) handler();
     }
 
     protected override void OnFocus(bool hasFocus)
@@ -119,18 +118,5 @@ public class JFreeCredit : Component
     private static void MakeInactive(Button? button)
     {
         if (button is not null) button.interactable = false;
-    }
-
-    // Bound to the runtime like the instance slots, so side-by-side runtimes never share handlers.
-    private static List<Action> Handlers()
-    {
-        var id = Runtime.Current.Id;
-        if (subscribedHandlers is null || subscribedRuntime != id)
-        {
-            subscribedHandlers = [];
-            subscribedRuntime = id;
-        }
-
-        return subscribedHandlers;
     }
 }

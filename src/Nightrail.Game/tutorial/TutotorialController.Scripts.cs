@@ -1,5 +1,6 @@
 using Nightrail.Engine.Routines;
 using Nightrail.Game.Progress;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tutorial;
 
@@ -42,7 +43,7 @@ public partial class TutotorialController
         yield return Wait.ForSeconds(2f);
         ShowGuide(false);
         yield return Wait.ForSeconds(1f);
-        Runtime.LoadScene("Menu");
+        Runtime.LoadScene(GameScenes.Menu);
         GameData.SetLevel(1);
         GameData.SetStarted();
     }

@@ -23,7 +23,7 @@ public class RebindWindowTests
             store.SetInt("OneTimeSoundCheck", 1);
             store.SetString("Sound", "On");
             store.SetString("Music", "On");
-            store.SetString("DailyReward", DateTime.UtcNow.AddDays(1).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            store.SetString("DailyReward", WallClock.UtcNow.AddDays(1).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         // 1280 × 720: the menu's SETTINGS button, then the throttle-up key's button, then the I key.

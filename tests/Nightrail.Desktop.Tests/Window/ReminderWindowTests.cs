@@ -46,7 +46,7 @@ public class ReminderWindowTests
         Directory.CreateDirectory(data);
         var reminder = new[]
         {
-            new { title = "Today Reward", body = "Today Reward is available Tap to play and claim", group = "game_reward", dueUtc = DateTime.UtcNow.AddSeconds(5) },
+            new { title = "Today Reward", body = "Today Reward is available Tap to play and claim", group = "game_reward", dueUtc = WallClock.UtcNow.AddSeconds(5) },
         };
         using (var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName)))
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Physics;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Maths;
-using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 
 namespace Nightrail.Engine.Tests.Rendering;

@@ -1,5 +1,3 @@
-using Nightrail.Game.CrossPromo;
-
 namespace Nightrail.Game.Tests.CrossPromo;
 
 public class HouseAdTests

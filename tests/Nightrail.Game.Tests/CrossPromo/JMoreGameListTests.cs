@@ -1,5 +1,4 @@
 using Nightrail.Engine.UI;
-using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Tests.CrossPromo;

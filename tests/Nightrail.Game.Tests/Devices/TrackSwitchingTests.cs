@@ -1,5 +1,4 @@
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Physics;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Level;
 

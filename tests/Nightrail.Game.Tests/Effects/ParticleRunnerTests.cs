@@ -1,5 +1,4 @@
 using Nightrail.Engine.Animation;
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Particles;
 using Nightrail.Game.Ghosts;

@@ -1,6 +1,4 @@
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
-using Nightrail.Engine.Particles;
 using Nightrail.Engine.Platform;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Ghosts;

@@ -1,3 +1,4 @@
+using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 
 namespace Nightrail.Game.Tests.Level;
@@ -107,17 +108,9 @@ public class CarriagePanelTests
         rig.Panel.OnCloseCarraigePanel();
         Assert.False(rig.Panel.Object.ActiveSelf);
         Assert.True(rig.Hud.ActiveSelf);
-        Assert.Equal(1, spawner.SpawnCalls);
+        Assert.NotNull(spawner.spawnRoutine); // closing the panel starts the ghosts' spawn chain
     }
 
     private static List<string> Toasts(LevelRig rig) =>
         rig.Host.Log.Lines.Where(l => l.StartsWith(ToastPrefix, StringComparison.Ordinal)).Select(l => l[ToastPrefix.Length..]).ToList();
-
-    /// <summary>Stands in for the ghost spawner, which the panel reaches by name.</summary>
-    private sealed class CreateZombieAround : Engine.Core.Component
-    {
-        public int SpawnCalls { get; private set; }
-
-        public void SpawnMany() => SpawnCalls++;
-    }
 }

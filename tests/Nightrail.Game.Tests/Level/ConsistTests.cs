@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tracks;
-using Nightrail.Game.Level;
 
 namespace Nightrail.Game.Tests.Level;
 

@@ -1,5 +1,4 @@
 using Nightrail.Engine.Audio;
-using Nightrail.Game.Level;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Tests.Level;

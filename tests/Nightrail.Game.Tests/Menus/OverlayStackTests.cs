@@ -1,6 +1,5 @@
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
-using Nightrail.Game.Menus;
 
 namespace Nightrail.Game.Tests.Menus;
 

@@ -1,5 +1,4 @@
 using Nightrail.Engine.Audio;
-using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;

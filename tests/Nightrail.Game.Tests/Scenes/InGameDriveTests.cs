@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightrail.Engine.Animation;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Level;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Scenes;
 

@@ -2,7 +2,6 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Platform;
 using Nightrail.Engine.UI;
-using Nightrail.Game.Level;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Scenes;

@@ -1,5 +1,4 @@
 using Nightrail.Engine.Storage;
-using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Tests.Services;
 

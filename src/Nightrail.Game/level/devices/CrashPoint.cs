@@ -24,9 +24,10 @@ public class CrashPoint : Component
         isMessaged = true;
         GameManager.instance?.LevelFailedByCrash();
 
-        // Either device may lack a "StopIt": the message is a request, not a contract.
-        if (Instance.IsLive(gate)) gate.Object.SendMessage("StopIt", requireReceiver: false);
-        if (Instance.IsLive(gateTrain)) gateTrain.Object.SendMessage("StopIt", requireReceiver: false);
+        if (Instance.IsLive(gate)) gate.StopIt();
+
+        // The barrier has no "StopIt" of its own: the message is a request to whatever else its object holds.
+        if (Instance.IsLive(gateTrain)) gateTrain.Object.SendMessage(nameof(RailWayGate.StopIt), requireReceiver: false);
     }
 
     protected override void OnCollisionEnter(Collision collision) => DoCrash();

@@ -39,7 +39,7 @@ public class VolumeSlider : Component
     }
 
     /// <summary>What the slider shows: the stored volume, or 0 while its switch is off.</summary>
-    public int Shown() => audioSwitch.Length > 0 && Settings.GetString(audioSwitch) == "Off" ? 0 : PlayerOptions.Volume(Settings, key);
+    public int Shown() => audioSwitch.Length > 0 && !GameData.SwitchNotOff(audioSwitch) ? 0 : PlayerOptions.Volume(Settings, key);
 
     private void Changed(float value)
     {
@@ -47,7 +47,7 @@ public class VolumeSlider : Component
         var percent = (int)MathF.Round(Math.Clamp(value, 0f, 100f));
         if (audioSwitch.Length > 0)
         {
-            Settings.SetString(audioSwitch, percent == 0 ? "Off" : "On");
+            GameData.SetSwitch(audioSwitch, percent != 0);
             // At 0 the switch says off; the volume to come back to stays stored.
             if (percent == 0) return;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
-using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Services;
 using static Nightrail.Engine.UI.Anchors;
 using static Nightrail.Game.Scenes.HudKit;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
-using Nightrail.Engine.UI;
 using static Nightrail.Game.Scenes.HudKit;
 using static Nightrail.Engine.UI.Anchors;
 

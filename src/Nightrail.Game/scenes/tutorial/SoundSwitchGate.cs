@@ -1,5 +1,6 @@
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
+using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class SoundSwitchGate : Component
 {
     protected override void OnCreated()
     {
-        if (Settings.GetString("Sound") != "Off") return;
+        if (GameData.SoundNotOff()) return;
         if (GetComponent<AudioSource>() is { } source) source.Enabled = false;
     }
 }

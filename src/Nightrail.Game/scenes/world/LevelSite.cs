@@ -87,7 +87,7 @@ internal sealed class LevelSite
         SceneObject parent, string name, ShapeKind shape, Vector3 localPosition, Vector3 scale, Material material, Vector3 euler = default) =>
         TrainKit.Shape(parent, name, shape, localPosition, scale, material, euler);
 
-    /// <summary>Adds a static shape given in the frame of <paramref name="frame"/> (position and rotation) to the batch.</summary>
+    /// <summary>Adds a static shape given in the frame at <paramref name="framePosition"/> turned by <paramref name="frameRotation"/> to the batch.</summary>
     public void Static(
         ShapeKind shape, Vector3 framePosition, Quaternion frameRotation, Vector3 localPosition, Vector3 scale, Material material,
         Quaternion? localRotation = null)
