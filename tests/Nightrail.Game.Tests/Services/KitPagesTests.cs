@@ -1,10 +1,5 @@
-using System.Diagnostics;
-using System.Numerics;
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Input;
-using Nightrail.Engine.Net;
-using Nightrail.Engine.Platform;
 using Nightrail.Engine.UI;
 using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Level;
@@ -20,42 +15,11 @@ namespace Nightrail.Game.Tests.Services;
 /// </summary>
 public class KitPagesTests
 {
-    private sealed class Game
+    private sealed class Game(bool shippedContent = true) : ShippedGame(network: shippedContent)
     {
-        public Game(bool shippedContent = true)
-        {
-            Host = new SteppingHost(frameSeconds: 0.05f);
-            Input = InputSystem.Of(Runtime).State;
-            Input.WindowSize = new Vector2(1280f, 720f);
-            if (shippedContent) Runtime.Http = new TableHttp(Runtime, ShippedServices.Answer);
-            Host.Settings.SetString("IsSignInGoogleCreditGet", "true"); // straight from the splash to the menu
-            GameScenes.Register(Runtime);
-            Host.Start(GameScenes.Splash);
-        }
-
-        public SteppingHost Host { get; }
-
-        public Runtime Runtime => Host.Runtime;
-
-        public InputState Input { get; }
-
         public JAdsHandler Handler => JAdsHandler.instance!;
 
         public JMoreGameList List => Handler._moreGame2017!;
-
-        public HeadlessPlatform Platform => (HeadlessPlatform)Runtime.Platform;
-
-        /// <summary>Steps frames until the condition holds; pictures decode on other threads, so this waits on the wall clock.</summary>
-        public void WaitFor(Func<bool> condition, string what)
-        {
-            var watch = Stopwatch.StartNew();
-            while (!condition())
-            {
-                Assert.True(watch.Elapsed.TotalSeconds < 30, $"timed out waiting for {what}");
-                Host.Frame();
-                Thread.Sleep(1);
-            }
-        }
 
         public void InMenuWithPictures()
         {
@@ -64,24 +28,8 @@ public class KitPagesTests
             // A first start offers the day's reward over the menu; the back key skips it, as a player would.
             WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name == "DailyRewardPanel", "the day's reward");
             Host.Seconds(2f);
-            Key(Nightrail.Engine.Input.Key.Escape);
+            Tap(Key.Escape);
             WaitFor(() => UiNavigation.Of(Runtime).Top is null, "the day's reward to close");
-        }
-
-        public void Key(Key key)
-        {
-            Input.SetKey(key, true);
-            Host.Frame();
-            Input.SetKey(key, false);
-            Host.Frame();
-        }
-
-        public void Press(SceneObject page, string button)
-        {
-            var found = page.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Object.Name == button);
-            Assert.True(found.Object.ActiveInHierarchy, $"{button} is on screen");
-            found.Press();
-            Host.Frame();
         }
 
         public string? LastOpened => Platform.RequestedAddresses.LastOrDefault();
@@ -93,7 +41,7 @@ public class KitPagesTests
         var game = new Game();
         game.InMenuWithPictures();
 
-        game.Key(Key.Escape);
+        game.Tap(Key.Escape);
 
         Assert.True(Menu.instance!.exitPage!.ActiveSelf);
         Assert.True(game.Handler.exitPage!.ActiveInHierarchy);
@@ -104,7 +52,7 @@ public class KitPagesTests
         game.Press(game.Handler.exitPage, "InstallButton");
         Assert.Equal("market://details?id=nightrail.lanternline", game.LastOpened);
 
-        game.Key(Key.Escape);
+        game.Tap(Key.Escape);
         Assert.False(Menu.instance.exitPage.ActiveSelf);
         Assert.False(game.Handler.exitPage.ActiveSelf);
         Assert.False(game.Handler.canvas_Ads.Enabled);
@@ -141,7 +89,7 @@ public class KitPagesTests
 
         JAllCalls.instance!.ShowBigAd();
         JAllCalls.instance.ShowFreeCredit();
-        game.Key(Key.Escape);
+        game.Tap(Key.Escape);
         Assert.False(game.Handler.freeCreditPage!.ActiveSelf);
         Assert.True(game.Handler.bigAd!.ActiveSelf);
 

@@ -1,10 +1,6 @@
-using System.Diagnostics;
-using System.Numerics;
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Net;
-using Nightrail.Engine.Platform;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level;
 using Nightrail.Game.Menus;
@@ -20,49 +16,17 @@ namespace Nightrail.Game.Tests.Services;
 /// </summary>
 public class RewardPathTests
 {
-    private sealed class Game
+    private sealed class Game : ShippedGame
     {
         public Game(Func<HttpRequestLine, HttpAnswer>? answer = null)
+            : base(answer)
         {
-            Host = new SteppingHost(frameSeconds: 0.05f);
-            InputSystem.Of(Runtime).State.WindowSize = new Vector2(1280f, 720f);
-            Runtime.Http = new TableHttp(Runtime, answer ?? ShippedServices.Answer);
-            Host.Settings.SetString("IsSignInGoogleCreditGet", "true"); // straight from the splash to the menu
-            GameScenes.Register(Runtime);
-            Host.Start(GameScenes.Splash);
             WaitFor(() => Runtime.ActiveScene == GameScenes.Menu && (answer is not null || JVideoAds.instance!.isReadyAds()), "the menu with a video ready");
             JAdsHandler.instance!.HideAll(); // the menu opens with the big house ad
             Host.Seconds(1f);
         }
 
-        public SteppingHost Host { get; }
-
-        public Runtime Runtime => Host.Runtime;
-
         public AdScreen Screen => AdScreen.instance!;
-
-        public HeadlessPlatform Platform => (HeadlessPlatform)Runtime.Platform;
-
-        public void WaitFor(Func<bool> condition, string what)
-        {
-            var watch = Stopwatch.StartNew();
-            while (!condition())
-            {
-                Assert.True(watch.Elapsed.TotalSeconds < 30, $"timed out waiting for {what}");
-                Host.Frame();
-                Thread.Sleep(1);
-            }
-        }
-
-        public void Press(string objectName, string button) => Press(Runtime.Objects.First(x => x.Name == objectName && !x.IsDestroyed), button);
-
-        public void Press(SceneObject page, string button)
-        {
-            var found = page.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Object.Name == button);
-            Assert.True(found.Object.ActiveInHierarchy, $"{button} is on screen");
-            found.Press();
-            Host.Frame();
-        }
 
         /// <summary>Waits for the next full-screen video, watches it for the given seconds and closes it.</summary>
         public void Watch(float seconds = 15.5f)
@@ -74,14 +38,7 @@ public class RewardPathTests
             Host.Frame();
         }
 
-        public void Escape()
-        {
-            var keys = InputSystem.Of(Runtime).State;
-            keys.SetKey(Key.Escape, true);
-            Host.Frame();
-            keys.SetKey(Key.Escape, false);
-            Host.Frame();
-        }
+        public void Escape() => Tap(Key.Escape);
 
         public void ToLevel(int level)
         {
