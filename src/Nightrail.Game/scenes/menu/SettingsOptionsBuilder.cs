@@ -54,7 +54,7 @@ internal static class SettingsOptionsBuilder
         ButtonAt(page, "UiScaleDown", "-", SwitchSize, new Vector2(LeftColumn - 30f, y), stepper.Smaller, fontSize: BodySize);
         stepper.readout = Label(page, "UiScaleValue", "", new Vector2(200f, 64f), new Vector2(LeftColumn + 110f, y), BodySize, SecondaryText, bold: true);
         ButtonAt(page, "UiScaleUp", "+", SwitchSize, new Vector2(LeftColumn + 250f, y), stepper.Larger, fontSize: BodySize);
-        stepper.note = Label(page, "UiScaleNote", "", new Vector2(820f, 40f), new Vector2(LeftColumn - 20f, Row(8) - 52f), SmallSize, SecondaryText,
+        stepper.note = Label(page, "UiScaleNote", "", new Vector2(820f, 40f), new Vector2(LeftColumn + 40f, Row(8) - 52f), SmallSize, SecondaryText,
             alignment: TextAlignment.MiddleLeft);
     }
 
