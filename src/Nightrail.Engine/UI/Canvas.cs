@@ -35,11 +35,36 @@ public class Canvas : Component
     /// <summary>Keeps drawing and hits inside the canvas area (pages parked off it stay unseen in a margin).</summary>
     public bool clipToCanvas = true;
 
-    /// <summary>Window pixels per canvas unit for a window of that size.</summary>
+    /// <summary>
+    /// The area, in canvas units, its widgets need to stay whole and apart: a larger interface scale grows the
+    /// canvas only while this still fits the window. Zero means the whole reference area.
+    /// </summary>
+    public Vector2 minimumSize;
+
+    /// <summary>Window pixels per canvas unit for a window of that size, the interface scale included.</summary>
     public float ScaleFor(Vector2 windowSize)
     {
-        var reference = SafeReference();
         if (windowSize.X <= 0f || windowSize.Y <= 0f) return 1f;
+        var fitted = FittedScale(windowSize);
+        return fitted * Factor(windowSize, fitted);
+    }
+
+    /// <summary>The interface scale as it applies to this canvas in that window: the player's, held back so the minimum size fits.</summary>
+    public float FactorFor(Vector2 windowSize) =>
+        windowSize.X <= 0f || windowSize.Y <= 0f ? 1f : Factor(windowSize, FittedScale(windowSize));
+
+    private float Factor(Vector2 windowSize, float fitted)
+    {
+        var requested = Object is null ? 1f : InterfaceScale.Of(Runtime).Requested;
+        if (requested <= 1f) return requested;
+        var need = minimumSize.X > 0f && minimumSize.Y > 0f ? minimumSize : SafeReference();
+        var room = MathF.Min(windowSize.X / need.X, windowSize.Y / need.Y) / fitted;
+        return MathF.Max(1f, MathF.Min(requested, room));
+    }
+
+    private float FittedScale(Vector2 windowSize)
+    {
+        var reference = SafeReference();
         return scaling switch
         {
             CanvasScaling.MatchHeight => windowSize.Y / reference.Y,
@@ -49,16 +74,13 @@ public class Canvas : Component
 
     /// <summary>
     /// The canvas's own rectangle in canvas units, centred on the origin (y up). It is the reference area
-    /// except when matching height or expanding, where it follows the window's shape.
+    /// except when matching height or expanding, where it is the window's own area in canvas units (at an
+    /// interface scale of 1, matching height keeps the reference height).
     /// </summary>
     public UiRect LocalRectFor(Vector2 windowSize)
     {
-        var reference = SafeReference();
-        var size = reference;
-        if (scaling == CanvasScaling.MatchHeight && windowSize.X > 0f && windowSize.Y > 0f)
-            size = new Vector2(windowSize.X / ScaleFor(windowSize), reference.Y);
-        else if (scaling == CanvasScaling.Expand && windowSize.X > 0f && windowSize.Y > 0f)
-            size = windowSize / ScaleFor(windowSize);
+        var size = SafeReference();
+        if (scaling != CanvasScaling.Fit && windowSize.X > 0f && windowSize.Y > 0f) size = windowSize / ScaleFor(windowSize);
         return new UiRect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
     }
 

@@ -6,8 +6,9 @@ namespace Nightrail.Engine.UI;
 
 /// <summary>
 /// One focus over the buttons on screen, shared by the keys, the gamepad and the mouse. The arrows, the
-/// D-pad and the left stick move it to the nearest button that way on screen; Tab and Shift-Tab step
-/// through the buttons in reading order; Enter, Space and the gamepad's A press it; moving the mouse over
+/// D-pad and the left stick move it to the nearest button that way on screen, as do the sideways keys of
+/// <see cref="Keys"/>; Tab and Shift-Tab step through the buttons in reading order; the confirm keys of
+/// <see cref="Keys"/> (Enter and Space until set) and the gamepad's A press it; moving the mouse over
 /// a button moves it there. Only buttons that can be pressed now count: shown, interactable, not covered,
 /// and on the top overlay when one is open (else on a <see cref="Canvas.navigable"/> canvas). The back key
 /// presses the top overlay's <see cref="Overlay.back"/>, unless the overlay answers it itself. A key the focus acts on is used up for the frame,
@@ -24,8 +25,6 @@ public sealed class UiNavigation
 
     private const float OutOfLine = 1e6f;
 
-    private static readonly Key[] PressKeys = [Key.Enter, Key.KeypadEnter, Key.Space];
-
     private readonly List<(Button Button, UiRect Rect)> candidates = [];
     private readonly HashSet<Button> shown = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Button> shownBefore = new(ReferenceEqualityComparer.Instance);
@@ -36,6 +35,9 @@ public sealed class UiNavigation
     private float nextRepeat;
     private Vector2? lastCentre;
     private Button? hovered;
+
+    /// <summary>The keys besides the fixed ones that press and step the focus.</summary>
+    public NavigationKeys Keys { get; } = new();
 
     /// <summary>The focused button, or none when nothing on screen can be pressed.</summary>
     public Button? Focused { get; private set; }
@@ -55,9 +57,11 @@ public sealed class UiNavigation
     internal void Step(InputSystem system, float now)
     {
         var state = system.State;
-        var direction = Direction(state, now);
-        var tab = state.GetKeyDown(Key.Tab) ? state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) ? -1 : 1 : 0;
-        var press = PressWanted(state);
+        var listening = Keys.Listening;
+        var sideKey = Key.None;
+        var direction = listening ? Vector2.Zero : Direction(state, now, out sideKey);
+        var tab = listening || !state.GetKeyDown(Key.Tab) ? 0 : state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) ? -1 : 1;
+        var press = !listening && PressWanted(state);
         var back = state.BackPressed;
         var pointer = state.PointerDelta != Vector2.Zero || state.PointerDown;
 
@@ -85,13 +89,13 @@ public sealed class UiNavigation
             if (next is not null)
             {
                 Focus(next);
-                UseDirection(state, direction, tab);
+                UseDirection(state, direction, tab, sideKey);
             }
         }
 
         if (press && Focused is not null)
         {
-            foreach (var k in PressKeys) state.Use(k);
+            foreach (var k in Keys.Confirm) state.Use(k);
             state.Use(GamepadButton.South);
             Focused.Press();
         }
@@ -100,6 +104,7 @@ public sealed class UiNavigation
     internal void Reset()
     {
         Focused = hovered = baseFocus = null;
+        Keys.Listening = false;
         Top = scope = null;
         remembered.Clear();
         shown.Clear();
@@ -108,9 +113,9 @@ public sealed class UiNavigation
         lastCentre = null;
     }
 
-    private static bool PressWanted(InputState state)
+    private bool PressWanted(InputState state)
     {
-        foreach (var k in PressKeys)
+        foreach (var k in Keys.Confirm)
         {
             if (state.GetKeyDown(k)) return true;
         }
@@ -118,10 +123,25 @@ public sealed class UiNavigation
         return state.GetGamepadButtonDown(GamepadButton.South);
     }
 
-    // A step this frame as a screen direction (y down): arrows and D-pad on their press, the stick on its
-    // push and then repeating while held.
-    private Vector2 Direction(InputState state, float now)
+    // A step this frame as a screen direction (y down): arrows, the sideways keys and the D-pad on their press,
+    // the stick on its push and then repeating while held. A sideways key that made it comes out too.
+    private Vector2 Direction(InputState state, float now, out Key sideKey)
     {
+        sideKey = Key.None;
+        foreach (var k in Keys.Left)
+        {
+            if (!state.GetKeyDown(k)) continue;
+            sideKey = k;
+            return -Vector2.UnitX;
+        }
+
+        foreach (var k in Keys.Right)
+        {
+            if (!state.GetKeyDown(k)) continue;
+            sideKey = k;
+            return Vector2.UnitX;
+        }
+
         if (state.GetKeyDown(Key.Up) || state.GetGamepadButtonDown(GamepadButton.DPadUp)) return -Vector2.UnitY;
         if (state.GetKeyDown(Key.Down) || state.GetGamepadButtonDown(GamepadButton.DPadDown)) return Vector2.UnitY;
         if (state.GetKeyDown(Key.Left) || state.GetGamepadButtonDown(GamepadButton.DPadLeft)) return -Vector2.UnitX;
@@ -149,8 +169,9 @@ public sealed class UiNavigation
         return pushed;
     }
 
-    private static void UseDirection(InputState state, Vector2 direction, int tab)
+    private static void UseDirection(InputState state, Vector2 direction, int tab, Key sideKey)
     {
+        if (sideKey != Key.None) state.Use(sideKey);
         if (tab != 0) state.Use(Key.Tab);
         else if (direction.Y < 0f) Use(state, Key.Up, GamepadButton.DPadUp);
         else if (direction.Y > 0f) Use(state, Key.Down, GamepadButton.DPadDown);

@@ -1,12 +1,13 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Controls;
 
 namespace Nightrail.Game.Menus;
 
 /// <summary>
-/// Keys for the menu on the desktop: Enter plays or chooses the shown train, the arrows (or A and D) browse
-/// trains or page the level list. They go through the same menu operations as the buttons, tap limiter
+/// Keys for the menu on the desktop, as bound on the settings page: confirm (Enter) plays or chooses the shown
+/// train, previous and next (A and D, and the arrows) browse trains or page the level list. They go through the same menu operations as the buttons, tap limiter
 /// included, and rest while an overlay (the exit page, a message box) is up. The interface's focus takes
 /// the keys first; these see only what it left.
 /// </summary>
@@ -17,9 +18,10 @@ public class MenuKeys : Component
     protected override void OnFrame()
     {
         if (Menu.instance is not { } menu || Blocked(menu)) return;
-        var left = PlayerInput.GetKeyDown(Key.Left) || PlayerInput.GetKeyDown(Key.A);
-        var right = PlayerInput.GetKeyDown(Key.Right) || PlayerInput.GetKeyDown(Key.D);
-        var enter = PlayerInput.GetKeyDown(Key.Enter) || PlayerInput.GetKeyDown(Key.KeypadEnter);
+        var keys = BoundKeys.Of(Runtime).Keys;
+        var left = keys.Pressed(ControlAction.MenuPrevious);
+        var right = keys.Pressed(ControlAction.MenuNext);
+        var enter = keys.Pressed(ControlAction.MenuConfirm);
         switch (menu.currentPage)
         {
             case "Menu" when enter:

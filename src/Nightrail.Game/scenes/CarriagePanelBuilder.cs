@@ -38,11 +38,17 @@ public static class CarriagePanelBuilder
         }
     }
 
+    private static readonly Vector2 PanelSize = new(1120f, 760f);
+
+    /// <summary>Room kept round a page when the interface scale grows it.</summary>
+    public const float PageMargin = 40f;
+
     public static AttachCarriage Build(Runtime runtime)
     {
         var canvas = UiFactory.Canvas(runtime, "CarriageCanvas", SortOrder);
         canvas.scaling = CanvasScaling.MatchHeight;
-        var (page, panel) = Page(canvas.Object, "CarriagePanel", "ADD CARRIAGES", new Vector2(1120f, 760f));
+        canvas.minimumSize = PanelSize + new Vector2(2f * PageMargin);
+        var (page, panel) = Page(canvas.Object, "CarriagePanel", "ADD CARRIAGES", PanelSize);
         page.SetActive(true);
         var attach = page.AddComponent<AttachCarriage>();
 

@@ -23,6 +23,7 @@ public sealed class InGameScene : ISceneDefinition
     public void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        Controls.InterfaceOptions.Apply(runtime);
         if (!runtime.Resources.Contains(SoundClips.Click)) SoundObjects.RegisterStandard(runtime);
 
         // First, so the first-run defaults are in the store before anything reads "Level".

@@ -22,6 +22,8 @@ public static class PagesBuilder
     {
         var canvas = UiFactory.Canvas(runtime, "Pages", SortOrder);
         canvas.scaling = CanvasScaling.MatchHeight;
+        // The help page is the widest and the complete page the tallest: a larger interface grows them while both fit.
+        canvas.minimumSize = new System.Numerics.Vector2(1400f, 900f) + new System.Numerics.Vector2(2f * CarriagePanelBuilder.PageMargin);
         var c = canvas.Object;
         PausePage(c, game);
         var close = HelpPage(c, game);

@@ -33,6 +33,7 @@ public static class PopUpBoxBuilder
         var canvas = UiFactory.Canvas(runtime, "PopUpCanvas", SortOrder);
         // Matching the height lets the backdrop reach the window's sides whatever its shape.
         canvas.scaling = CanvasScaling.MatchHeight;
+        canvas.minimumSize = PanelSize + new Vector2(2f * CarriagePanelBuilder.PageMargin);
 
         var box = UiFactory.Element(canvas.Object, "PopUpBox", Vector2.Zero).Stretch();
         box.Transform.LocalScale = new Vector3(0f, 0f, 1f);

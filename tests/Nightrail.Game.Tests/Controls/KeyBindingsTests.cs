@@ -44,4 +44,24 @@ public class KeyBindingsTests
         again.ResetToDefaults();
         Assert.Equal((Key.W, Key.H), (again.Main(ControlAction.ThrottleUp), again.Main(ControlAction.Horn)));
     }
+
+    [Fact]
+    public void Keys_swapped_between_two_actions_come_back_swapped_and_a_stored_clash_falls_back_on_the_later_action()
+    {
+        var store = new MemoryStoredSettings();
+        var keys = KeyBindings.Default();
+        Assert.True(keys.TryBind(ControlAction.Horn, Key.J, out _));
+        Assert.True(keys.TryBind(ControlAction.LeverLeft, Key.H, out _));
+        Assert.True(keys.TryBind(ControlAction.Horn, Key.A, out _));
+        keys.Save(store);
+        var again = KeyBindings.Load(store);
+        Assert.Equal((Key.A, Key.H), (again.Main(ControlAction.Horn), again.Main(ControlAction.LeverLeft)));
+
+        // A hand-edited store giving the horn the throttle's W: the throttle keeps it.
+        store.SetString(KeyBindings.KeyPrefix + ControlAction.Horn, "W");
+        again = KeyBindings.Load(store);
+        Assert.Equal((Key.W, Key.H), (again.Main(ControlAction.ThrottleUp), again.Main(ControlAction.Horn)));
+        // ... and the lever, whose stored H is the horn's default again, falls back to its own default.
+        Assert.Equal(Key.A, again.Main(ControlAction.LeverLeft));
+    }
 }

@@ -4,6 +4,7 @@ using Nightrail.Engine.UI;
 using Nightrail.Game.Controls;
 using Nightrail.Game.Menus.Options;
 using Nightrail.Game.Progress;
+using static Nightrail.Game.Tests.Menus.MenuRig;
 
 namespace Nightrail.Game.Tests.Menus;
 
@@ -85,5 +86,107 @@ public class SettingsPageTests
         rig.Host.Frame();
         Assert.False(PlayerOptions.Captions(rig.Settings));
         Assert.Equal("OFF", Named(rig, "CaptionsState").GetComponent<Text>()!.text);
+    }
+
+    private static void Press(MenuRig rig, string name)
+    {
+        Named(rig, name).GetComponent<Button>()!.Press();
+        rig.Host.Frame();
+    }
+
+    private static Canvas CanvasNamed(MenuRig rig, string name) => Named(rig, name).GetComponent<Canvas>()!;
+
+    [Fact]
+    public void The_ui_scale_steps_are_stored_and_rescale_every_canvas_at_once_held_back_where_a_page_would_not_fit_and_kept_after_a_restart()
+    {
+        var rig = Opened();
+        var window = new System.Numerics.Vector2(1920f, 1080f);
+        InputSystem.Of(rig.Runtime).State.WindowSize = window;
+        Press(rig, "UiScaleUp");
+        rig.Host.Frame();
+        Assert.Equal(125, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
+        Assert.Equal("125 %", Named(rig, "UiScaleValue").GetComponent<Text>()!.text);
+        // The message box has room to grow; the menu's pages fill the window already, and the page says so.
+        Assert.Equal(1.25f, CanvasNamed(rig, "PopUpCanvas").ScaleFor(window), 3);
+        Assert.Equal(1f, CanvasNamed(rig, "MenuCanvas").ScaleFor(window), 3);
+        Assert.Equal("The menus fit this window at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
+
+        // Up to 150 % and no further; then down to 75 %, which every canvas takes whole.
+        for (var i = 0; i < 3; i++) Press(rig, "UiScaleUp");
+        Assert.Equal(150, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
+        for (var i = 0; i < 4; i++) Press(rig, "UiScaleDown");
+        rig.Host.Frame();
+        Assert.Equal(75, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
+        Assert.Equal(0.75f, CanvasNamed(rig, "MenuCanvas").ScaleFor(window), 3);
+        Assert.Equal(0.75f, CanvasNamed(rig, "PopUpCanvas").ScaleFor(window), 3);
+        Assert.Equal("", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
+
+        var again = new MenuRig(settings: rig.Settings);
+        Assert.Equal(0.75f, InterfaceScale.Of(again.Runtime).Requested, 3);
+        InputSystem.Of(again.Runtime).State.WindowSize = window;
+        Assert.Equal(0.75f, CanvasNamed(again, "MenuCanvas").ScaleFor(window), 3);
+    }
+
+    [Theory]
+    [InlineData("MenuNext", Key.A, "A is already MENU PREVIOUS")]
+    [InlineData("MenuConfirm", Key.Up, "Up is kept by the menus")]
+    [InlineData("MenuConfirm", Key.Space, "Space is already MENU CONFIRM")]
+    [InlineData("MenuPrevious", Key.Tab, "Tab is kept by the menus")]
+    public void A_menu_key_clashing_within_the_menus_is_refused(string action, Key key, string refusal)
+    {
+        var rig = Opened();
+        var rebinder = rig.Runtime.FindFirst<KeyRebinder>()!;
+        Press(rig, "Key" + action);
+        rig.PressKey(key);
+        Assert.Contains(refusal, rebinder.status!.text, StringComparison.Ordinal);
+        Assert.Equal(Enum.Parse<ControlAction>(action), rebinder.Waiting);
+    }
+
+    [Fact]
+    public void A_menu_key_rebound_on_the_page_browses_the_trains_and_the_old_key_no_longer_does()
+    {
+        var rig = Opened();
+        // H is the horn's in a level, but the menus may share it.
+        Press(rig, "KeyMenuNext");
+        rig.PressKey(Key.H);
+        Assert.Equal("H / Right", Named(rig, "KeyMenuNext").GetComponentInChildren<Text>()!.text);
+        Assert.Equal("H", rig.Settings.GetString(KeyBindings.KeyPrefix + "MenuNext"));
+        Assert.Equal("Gamepad: D-pad right", "Gamepad: " + Named(rig, "PadMenuNext").GetComponent<Text>()!.text);
+
+        rig.Settings.SetString("ComeFrom", "Com");
+        rig.Reload();
+        rig.Host.Seconds(3f);
+        Assert.Equal(("TrainSelection", 1), (rig.Menu.currentPage, rig.Menu.currentTrain));
+        rig.PressKey(Key.D);
+        rig.Host.Seconds(TapGap);
+        Assert.Equal(1, rig.Menu.currentTrain);
+        rig.PressKey(Key.H);
+        rig.Host.Seconds(TapGap);
+        Assert.Equal(2, rig.Menu.currentTrain);
+    }
+
+    [Fact]
+    public void A_rebound_confirm_key_presses_the_focused_button_and_enter_no_longer_does()
+    {
+        var rig = Opened();
+        // Enter itself can be chosen: while the page waits for a key, the focus takes none.
+        Press(rig, "KeyMenuConfirm");
+        rig.PressKey(Key.Enter);
+        Assert.Null(rig.Runtime.FindFirst<KeyRebinder>()!.Waiting);
+        Press(rig, "KeyMenuConfirm");
+        rig.PressKey(Key.K);
+        Assert.Equal("K", rig.Settings.GetString(KeyBindings.KeyPrefix + "MenuConfirm"));
+
+        rig.Tap(m => m.OnBack());
+        Assert.Equal("Menu", rig.Menu.currentPage);
+        // The focus is on PLAY; one step down is STORE.
+        rig.PressKey(Key.Down);
+        rig.Host.Seconds(TapGap);
+        rig.PressKey(Key.Enter);
+        rig.Host.Seconds(1.5f);
+        Assert.Equal("Menu", rig.Menu.currentPage);
+        rig.PressKey(Key.K);
+        rig.Host.Seconds(1.5f);
+        Assert.Equal("Store", rig.Menu.currentPage);
     }
 }

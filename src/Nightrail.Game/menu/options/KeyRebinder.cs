@@ -8,7 +8,9 @@ namespace Nightrail.Game.Menus.Options;
 /// <summary>
 /// The settings page's key list: pressing an action's key button waits for the next key, which becomes the
 /// action's main key unless another action has it (the page says which, and nothing changes). "Reset to
-/// defaults" puts every key back. Each change is stored at once; Escape, or leaving the page, stops the wait.
+/// defaults" puts every key back. Each change is stored and put to work at once (the menu keys on the interface's
+/// focus too); Escape, or leaving the page, stops the wait. While it waits, the focus takes no key, so Enter, Space
+/// and the sideways keys can be chosen as well.
 /// </summary>
 public class KeyRebinder : Component
 {
@@ -38,6 +40,7 @@ public class KeyRebinder : Component
     public void Listen(ControlAction action)
     {
         waiting = action;
+        UiNavigation.Of(Runtime).Keys.Listening = true;
         // The press that chose the button must not be taken as the new key.
         armedFrame = Clock.FrameCount;
         Say($"Press a key for {KeyBindings.Title(action)}");
@@ -47,9 +50,10 @@ public class KeyRebinder : Component
 
     public void ResetToDefaults()
     {
-        waiting = null;
+        StopWaiting();
         bindings.ResetToDefaults();
         bindings.Save(Settings);
+        InterfaceOptions.Apply(Runtime);
         Say("Keys reset to defaults");
         Refresh();
     }
@@ -64,8 +68,9 @@ public class KeyRebinder : Component
             return false;
         }
 
-        waiting = null;
+        StopWaiting();
         bindings.Save(Settings);
+        InterfaceOptions.Apply(Runtime);
         Say($"{KeyBindings.Title(action)}: {KeyBindings.Name(key)}");
         Log($"{action} bound to {key}");
         Refresh();
@@ -76,7 +81,7 @@ public class KeyRebinder : Component
     public void Cancel()
     {
         if (waiting is null) return;
-        waiting = null;
+        StopWaiting();
         Say(Prompt);
         Refresh();
     }
@@ -100,6 +105,14 @@ public class KeyRebinder : Component
                 return;
             }
         }
+    }
+
+    protected override void OnDisabled() => StopWaiting();
+
+    private void StopWaiting()
+    {
+        waiting = null;
+        UiNavigation.Of(Runtime).Keys.Listening = false;
     }
 
     private void Say(string words)

@@ -21,6 +21,7 @@ public sealed class SignInPageScene : ISceneDefinition
 
     public void Build(Runtime runtime)
     {
+        Controls.InterfaceOptions.Apply(runtime);
         var canvas = UiFactory.Canvas(runtime, "SignInCanvas");
         canvas.scaling = CanvasScaling.MatchHeight;
         var bg = UiFactory.Image(canvas.Object, "Background", default, Rgba.FromHex("#0B1026"));

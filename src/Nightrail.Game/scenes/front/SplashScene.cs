@@ -11,6 +11,7 @@ public sealed class SplashScene : ISceneDefinition
 
     public void Build(Runtime runtime)
     {
+        Controls.InterfaceOptions.Apply(runtime);
         var canvas = UiFactory.Canvas(runtime, "SplashCanvas");
         // Matching the height lets the picture reach the window's sides whatever its shape.
         canvas.scaling = CanvasScaling.MatchHeight;

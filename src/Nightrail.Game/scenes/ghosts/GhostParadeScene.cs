@@ -21,6 +21,7 @@ public sealed class GhostParadeScene : ISceneDefinition
 
     public void Build(Runtime runtime)
     {
+        Controls.InterfaceOptions.Apply(runtime);
         RenderSettings.Of(runtime).ResetToDefaults();
         var moon = runtime.Create("Moonlight");
         moon.Transform.LookAt(new Vector3(0.3f, -0.8f, 0.5f));

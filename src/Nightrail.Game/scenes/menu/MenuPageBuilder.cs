@@ -101,13 +101,13 @@ internal static class MenuPageBuilder
     private static Button Toggle(SceneObject page, string name, string caption, float y)
     {
         var x = SettingsOptionsBuilder.LeftColumn;
-        Label(page, name + "Label", caption, new Vector2(400f, 72f), new Vector2(x - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
-        var button = UiFactory.Button(page, name + "Switch", new Vector2(72f, 72f), Amber);
+        Label(page, name + "Label", caption, new Vector2(400f, 64f), new Vector2(x - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
+        var button = UiFactory.Button(page, name + "Switch", SettingsOptionsBuilder.SwitchSize, Amber);
         button.GetComponent<Image>()!.picture = new Picture("Circle");
         button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(x + 250f, y);
         var state = button.Object.AddComponent<AudioSwitchLabel>();
         state.key = caption == "MUSIC" ? "Music" : "Sound";
-        state.label = Label(page, name + "State", "", new Vector2(160f, 72f), new Vector2(x + 110f, y), BodySize, SecondaryText, bold: true,
+        state.label = Label(page, name + "State", "", new Vector2(160f, 64f), new Vector2(x + 110f, y), BodySize, SecondaryText, bold: true,
             alignment: TextAlignment.MiddleRight);
         return button;
     }

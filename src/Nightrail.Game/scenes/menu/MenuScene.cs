@@ -16,6 +16,7 @@ public sealed class MenuScene : ISceneDefinition
 
     public void Build(Runtime runtime)
     {
+        Controls.InterfaceOptions.Apply(runtime);
         // Created first, so the first-run defaults are written before anything reads "Level" or the switches.
         runtime.Create("PrefSetUpManager").AddComponent<PrefSetUpManager>();
         if (!runtime.Resources.Contains("Click")) SoundObjects.RegisterStandard(runtime);

@@ -10,7 +10,8 @@ namespace Nightrail.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The settings page's desktop options: left, under the music and sound switches, the volumes and the on/off
-/// options; right, the keys of every driving action with their gamepad controls and "reset to defaults".
+/// options and the interface scale; right, the keys of every driving and menu action with their gamepad controls,
+/// and "reset to defaults" in the bottom row.
 /// </summary>
 internal static class SettingsOptionsBuilder
 {
@@ -23,9 +24,12 @@ internal static class SettingsOptionsBuilder
     public const float BottomRowY = -380f;
     public const float LeftColumn = -440f;
     public const float RightColumn = 430f;
-    private const float RowStep = 78f;
-    private const float KeyStep = 62f;
+    private const float RowStep = 68f;
+    private const float KeyStep = 50f;
     private const float TopRow = 290f;
+
+    /// <summary>The round switches' size, a little under a row.</summary>
+    public static readonly Vector2 SwitchSize = new(64f, 64f);
 
     /// <summary>The height of the left column's row n.</summary>
     public static float Row(int n) => TopRow - n * RowStep;
@@ -35,10 +39,23 @@ internal static class SettingsOptionsBuilder
         Volume(page, "MasterVolume", "MASTER VOLUME", PlayerOptions.MasterVolumeKey, "", Row(2));
         Volume(page, "MusicVolume", "MUSIC VOLUME", PlayerOptions.MusicVolumeKey, "Music", Row(3));
         Volume(page, "EffectsVolume", "EFFECTS VOLUME", PlayerOptions.EffectsVolumeKey, "Sound", Row(4));
-        Switch(page, "Fullscreen", "FULLSCREEN", PlayerOptions.FullscreenKey, false, Row(5));
-        Switch(page, "LookAhead", "LOOK-AHEAD", PlayerOptions.LookAheadKey, true, Row(6));
-        Switch(page, "Captions", "CAPTIONS", PlayerOptions.CaptionsKey, true, Row(7));
+        Scale(page, Row(5));
+        Switch(page, "Fullscreen", "FULLSCREEN", PlayerOptions.FullscreenKey, false, Row(6));
+        Switch(page, "LookAhead", "LOOK-AHEAD", PlayerOptions.LookAheadKey, true, Row(7));
+        Switch(page, "Captions", "CAPTIONS", PlayerOptions.CaptionsKey, true, Row(8));
         return Keys(page);
+    }
+
+    private static void Scale(SceneObject page, float y)
+    {
+        Label(page, "UiScaleLabel", "UI SCALE", new Vector2(330f, 64f), new Vector2(LeftColumn - 205f, y), SmallSize, alignment: TextAlignment.MiddleLeft, bold: true);
+        var stepper = page.AddComponent<UiScaleStepper>();
+        stepper.canvas = page.GetComponentInParent<Canvas>();
+        ButtonAt(page, "UiScaleDown", "-", SwitchSize, new Vector2(LeftColumn - 30f, y), stepper.Smaller, fontSize: BodySize);
+        stepper.readout = Label(page, "UiScaleValue", "", new Vector2(200f, 64f), new Vector2(LeftColumn + 110f, y), BodySize, SecondaryText, bold: true);
+        ButtonAt(page, "UiScaleUp", "+", SwitchSize, new Vector2(LeftColumn + 250f, y), stepper.Larger, fontSize: BodySize);
+        stepper.note = Label(page, "UiScaleNote", "", new Vector2(820f, 40f), new Vector2(LeftColumn + 40f, Row(8) - 52f), SmallSize, SecondaryText,
+            alignment: TextAlignment.MiddleLeft);
     }
 
     private static void Volume(SceneObject page, string name, string caption, string key, string audioSwitch, float y)
@@ -59,8 +76,8 @@ internal static class SettingsOptionsBuilder
 
     private static void Switch(SceneObject page, string name, string caption, string key, bool byDefault, float y)
     {
-        Label(page, name + "Label", caption, new Vector2(400f, 72f), new Vector2(LeftColumn - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
-        var button = UiFactory.Button(page, name + "Switch", new Vector2(72f, 72f), Amber);
+        Label(page, name + "Label", caption, new Vector2(400f, 64f), new Vector2(LeftColumn - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
+        var button = UiFactory.Button(page, name + "Switch", SwitchSize, Amber);
         var face = button.GetComponent<Image>()!;
         face.picture = new Picture("Circle");
         button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(LeftColumn + 250f, y);
@@ -68,7 +85,7 @@ internal static class SettingsOptionsBuilder
         option.key = key;
         option.byDefault = byDefault;
         option.face = face;
-        option.label = Label(page, name + "State", "", new Vector2(160f, 72f), new Vector2(LeftColumn + 110f, y), BodySize, SecondaryText, bold: true,
+        option.label = Label(page, name + "State", "", new Vector2(160f, 64f), new Vector2(LeftColumn + 110f, y), BodySize, SecondaryText, bold: true,
             alignment: TextAlignment.MiddleRight);
         button.onClick.AddListener(option.Flip);
     }
@@ -84,19 +101,19 @@ internal static class SettingsOptionsBuilder
         {
             var action = actions[i];
             var y = Row(0) - KeyStep - i * KeyStep;
-            Label(page, "Action" + action, KeyBindings.Title(action), new Vector2(300f, 60f), new Vector2(RightColumn - 230f, y), SmallSize, bold: true,
-                alignment: TextAlignment.MiddleLeft);
-            var button = ButtonAt(page, "Key" + action, KeyBindings.Default().Describe(action), new Vector2(240f, 60f), new Vector2(RightColumn + 50f, y),
+            Label(page, "Action" + action, KeyBindings.Title(action), new Vector2(300f, 46f), new Vector2(RightColumn - 230f, y), SmallSize,
+                KeyBindings.IsMenu(action) ? Amber : TextColour, bold: true, alignment: TextAlignment.MiddleLeft);
+            var button = ButtonAt(page, "Key" + action, KeyBindings.Default().Describe(action), new Vector2(240f, 46f), new Vector2(RightColumn + 50f, y),
                 () => rebinder.Listen(action), fontSize: SmallSize);
             labels[i] = button.GetComponentInChildren<Text>(includeInactive: true);
-            Label(page, "Pad" + action, KeyBindings.Gamepad(action), new Vector2(220f, 60f), new Vector2(RightColumn + 290f, y), SmallSize, SecondaryText);
+            Label(page, "Pad" + action, KeyBindings.Gamepad(action), new Vector2(220f, 46f), new Vector2(RightColumn + 290f, y), SmallSize, SecondaryText);
         }
 
         rebinder.keyLabels = labels;
         var bottom = Row(0) - KeyStep - actions.Count * KeyStep;
-        rebinder.status = Label(page, "KeyStatus", KeyRebinder.Prompt, new Vector2(760f, 56f), new Vector2(RightColumn, bottom),
+        rebinder.status = Label(page, "KeyStatus", KeyRebinder.Prompt, new Vector2(760f, 44f), new Vector2(RightColumn, bottom + KeyStep * 0.5f - 26f),
             SmallSize, SecondaryText);
-        ButtonAt(page, "ResetKeysButton", "RESET TO DEFAULTS", new Vector2(400f, 66f), new Vector2(RightColumn, bottom - 66f), rebinder.ResetToDefaults,
+        ButtonAt(page, "ResetKeysButton", "RESET TO DEFAULTS", new Vector2(400f, 84f), new Vector2(175f, BottomRowY), rebinder.ResetToDefaults,
             fontSize: SmallSize);
         return rebinder;
     }
