@@ -1,5 +1,4 @@
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Controls;
 
