@@ -1,4 +1,5 @@
 using Nightrail.Engine.Audio;
+using Nightrail.Engine.Core;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
 
@@ -9,6 +10,17 @@ namespace Nightrail.Game.Level;
 public partial class GameManager
 {
     private const float ClickInterval = 0.55f;
+
+    private static readonly RuntimeValue<int> RateCounts = new(0);
+
+    /// <summary>Presses of the completion page's next-level button in this app run.</summary>
+    public static int rateCount
+    {
+        get => RateCounts.Value;
+        set => RateCounts.Value = value;
+    }
+
+    public float clickTime;
 
     /// <summary>Accepts a click at most once per 0.55 s of game time, with the click sound unless sound is off.</summary>
     public bool isClickable()

@@ -16,6 +16,16 @@ public partial class GameManager
     /// <summary>Along the track from one carriage to the next.</summary>
     public const float NextCarriageGap = 2.2f;
 
+    public SceneObject?[] trainsObj = [];
+    public SceneObject?[] WheelsObj = [];
+    public SceneObject? bigCollider;
+    public SceneObject? trainAsQ;
+    public SceneObject?[] carraigeObj = [];
+    public List<SceneObject> carraigeQ = [];
+    public int lastQNo;
+    public Collider?[] colObjToIgnore = [];
+    public Collider?[] colObjForIgnore = [];
+
     /// <summary>Starts the queue with the locomotive alone.</summary>
     public void SetQ()
     {

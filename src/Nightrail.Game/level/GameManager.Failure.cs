@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightrail.Engine.Audio;
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tweens;
 using Nightrail.Engine.UI;
@@ -17,11 +18,19 @@ public partial class GameManager
     public const string FailedByGhostText = "The ghosts wore the train down. Tap them before they reach it.";
     public const string FailedByTimeText = "Time ran out before the train reached the station.";
 
+    public SceneObject? levelFailedPage;
+    public SceneObject? _trainCam;
+    public SceneObject? crashClip;
+
     /// <summary>The failure page's line that says why the level failed.</summary>
     public Text? failedReasonTxt;
 
     // Why the level is failing, for the failure page; set by whichever ending comes first, a crash by any.
     private string? failedReason;
+
+    // Once the failure page is up the level is over: a video that finishes after that pays nothing, or the
+    // page would stay up over a running timer.
+    private bool failedPageOpened;
 
     /// <summary>
     /// The camera pulls away from the wreck and the failure page follows. It does not test for a page and

@@ -1,3 +1,4 @@
+using Nightrail.Engine.Audio;
 using Nightrail.Engine.Routines;
 using Nightrail.Game.Progress;
 
@@ -12,6 +13,11 @@ public partial class GameManager
     private const float HornFadeWait = 0.001f;
     private const float AutoHornEvery = 12f;
     private const float AutoHornFor = 5.5f;
+
+    public float hornStartTime;
+    public Routine? hornRoutine;
+    public bool isHornEnter;
+    public AudioSource? hornSource;
 
     public void Horn_OnPointerEnter()
     {

@@ -1,10 +1,23 @@
 using System.Globalization;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Level;
 
 public partial class GameManager
 {
+    public Text? inDollarTxt;
+    public Text? inGesTxt;
+    public int dollarTaken;
+    public int gemsTaken;
+    public Text? xpText;
+    public int currentXp;
+    public Text? stopsText;
+    public int currentstops;
+    public int noOfStops = 1;
+    public SceneObject?[] hideIngameContentObj = [];
+
     public void UpdateCurrency()
     {
         if (inDollarTxt is not null) inDollarTxt.text = Decimal(GameData.GetTotalDollar());

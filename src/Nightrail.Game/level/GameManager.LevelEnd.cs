@@ -15,6 +15,25 @@ public partial class GameManager
     /// <summary>The last level; completing it unlocks the next number but keeps it selected.</summary>
     public const int LastLevel = 20;
 
+    private static readonly RuntimeValue<int> SignInCalls = new(0);
+
+    /// <summary>Level completions in this app run; the fourth asks for a game-services sign-in.</summary>
+    /// <remarks>Kept per runtime, like the instance slot, so a retry keeps it and parallel tests never share it.</remarks>
+    public static int signInCall
+    {
+        get => SignInCalls.Value;
+        set => SignInCalls.Value = value;
+    }
+
+    public int targetXpPoint = 500;
+    public SceneObject? levelCompletePage;
+    public Text? currentXpPoint_Com;
+    public Text? totalXpPoints;
+    public Text? coinsEarnTxt_Com;
+    public SceneObject?[] stars = [];
+    public SceneObject? nextBtnLC;
+    public SceneObject? retryLF;
+
     /// <summary>Experience that counts as a full score, by level; null leaves the scene's own value.</summary>
     public static int? TargetXpFor(int level) => level switch
     {

@@ -1,4 +1,6 @@
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Routines;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Level;
@@ -6,6 +8,10 @@ namespace Nightrail.Game.Level;
 public partial class GameManager
 {
     private const string Dots = ".....";
+
+    public SceneObject? loadingObj;
+    public Text? loadingText;
+    public Image? loadingImage;
 
     public IEnumerator<Wait> LoadMenu() => LoadSceneBehindScreen(GameScenes.Menu);
 

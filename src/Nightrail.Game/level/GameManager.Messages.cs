@@ -1,4 +1,6 @@
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Routines;
+using Nightrail.Engine.UI;
 
 namespace Nightrail.Game.Level;
 
@@ -13,6 +15,15 @@ public partial class GameManager
     private const float MessageSeconds = 5f;
     private const float ResultSeconds = 2f;
     private const float HintSeconds = 2f;
+
+    public Text? messageTxt;
+    public SceneObject? hand;
+    public SceneObject? brakeHande;
+    public string typeOfMessage = "";
+    public int typeValue;
+    public Routine? msgRoutine;
+    public bool isLimitBreak;
+    public Routine? resetMsgRoutine;
 
     public void ShowMessage(string _message, string _typeOfMsg, int _typeValue)
     {

@@ -1,9 +1,14 @@
+using Nightrail.Engine.Core;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Level;
 
 public partial class GameManager
 {
+    public SceneObject? HelpPage;
+    public SceneObject? pausePage;
+    public SceneObject? pauseBtn;
+
     public void ShowHelpPage() => HelpPage?.SetActive(true);
 
     public void HideHelpPage() => HelpPage?.SetActive(false);

@@ -1,5 +1,7 @@
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Routines;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
 
@@ -11,9 +13,12 @@ public partial class GameManager
     /// <summary>Seconds a granted save adds.</summary>
     public const float SaveMeSeconds = 30f;
 
-    // Once the failure page is up the level is over: a video that finishes after that pays nothing, or the
-    // page would stay up over a running timer.
-    private bool failedPageOpened;
+    public bool isClickByReward;
+    public string rewardType = "";
+    public Image? saveMeFillBar;
+    public SceneObject? saveObj;
+    public Routine? saveMeRoutine;
+    public SceneObject? saveMeFade;
 
     public void LoadSaveMe()
     {

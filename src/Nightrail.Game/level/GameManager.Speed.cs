@@ -1,5 +1,6 @@
 using System.Globalization;
 using Nightrail.Engine.Animation;
+using Nightrail.Engine.Audio;
 using Nightrail.Engine.Routines;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
@@ -10,6 +11,19 @@ namespace Nightrail.Game.Level;
 public partial class GameManager
 {
     private const string SpeedLimitLose = "SpeedLimitLose";
+
+    /// <summary>Set while a lesson holds the controls: the speed controller then leaves the throttle alone.</summary>
+    public bool offControl;
+    public Slider? speedSlider;
+    public Text? speedText;
+    public int speedLimit;
+    public Text? speedLimitText;
+    public AudioSource? trainSource;
+    public int maxSliderValue = 6;
+    public Image? healthInt;
+    public float currentHealth = 100f;
+    public float reduceHealthBy = 10f;
+    public Routine? trainRoutine;
 
     /// <summary>Optional number beside the health bar, so low health does not rest on colour alone.</summary>
     public Text? healthText;

@@ -5,6 +5,9 @@ namespace Nightrail.Game.Level;
 
 public partial class GameManager
 {
+    public LevelObj[] levelObj = [];
+    public TrackCart[] allCart = [];
+
     protected override void OnCreated()
     {
         Audio.MasterVolume = 1f;

@@ -6,6 +6,12 @@ namespace Nightrail.Game.Level;
 
 public partial class GameManager
 {
+    public float _startTime;
+    public bool stopTimer = true;
+    public float levelTime = 60f;
+    public float currentTime;
+    public Text? timerText;
+
     // The readout's last text and the whole minutes and seconds it shows: the text is rebuilt only when they
     // change, so a running timer does not allocate a string every frame.
     private string? _shownTime;

@@ -1,3 +1,4 @@
+using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
 
@@ -12,6 +13,19 @@ public partial class Menu
 
     private const int LikeReward = 1000;
     private const int FirstSignInReward = 250;
+
+    public Picture? signOutFb;
+
+    public Picture? signInFb;
+
+    /// <summary>The social-network sign-in button.</summary>
+    public Image? signFImage;
+
+    /// <summary>Game time when the player left for the like page.</summary>
+    public float startTimeNativeIn;
+
+    /// <summary>A like-page visit is waiting for the player's return.</summary>
+    public bool isFacebookLikeIn;
 
     public void SignInGoogle() => JAllCalls.instance?.SignInGoogle();
 

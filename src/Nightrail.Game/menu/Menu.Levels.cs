@@ -1,3 +1,5 @@
+using Nightrail.Engine.Core;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Menus;
@@ -7,6 +9,28 @@ public partial class Menu
 {
     /// <summary>The training level: the ghost lesson, always open, reached from its own button on the level page.</summary>
     public const int TrainingLevel = 0;
+
+    /// <summary>Scrolling content holding the level buttons.</summary>
+    public RectLayout? levelBtnContent;
+
+    public SceneObject? panel_LS;
+
+    /// <summary>The level last tapped; a video unlock applies to it.</summary>
+    public int currentLevelClick;
+
+    /// <summary>Videos still needed to unlock the item shown.</summary>
+    public int watchCount_;
+
+    /// <summary>Videos needed to unlock each level (index 0 unused); the scene may set others.</summary>
+    public int[] watchCount_Level = DefaultLevelVideoCounts();
+
+    /// <summary>Two levels per step from 2 videos, capped at 10 from level 17.</summary>
+    public static int[] DefaultLevelVideoCounts()
+    {
+        var counts = new int[33];
+        for (var n = 1; n < counts.Length; n++) counts[n] = n <= 16 ? (n + 1) / 2 + 1 : 10;
+        return counts;
+    }
 
     /// <summary>Opens the level list at the part holding the level last reached; past level 15 it stays put.</summary>
     public void PositionLevelButton()

@@ -1,5 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Routines;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Scenes;
 using Nightrail.Game.Services;
 
@@ -21,6 +22,14 @@ public partial class Menu
         get => MenuStarts.Value;
         set => MenuStarts.Value = value;
     }
+
+    public SceneObject? loadingObj;
+
+    /// <summary>The loading screen's animated dots.</summary>
+    public Text? loadingText;
+
+    /// <summary>The loading screen's fill bar.</summary>
+    public Image? loadingImage;
 
     public void ShowAdvanceAd()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightrail.Engine.Audio;
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Tweens;
 using Nightrail.Game.Progress;
@@ -23,6 +24,33 @@ public partial class Menu
     private const float TopButtonsOut = 256f;
 
     private static readonly Vector3 DepotCameraTurn = new(0f, -123f, 0f);
+
+    /// <summary>Back button, moved on and off screen.</summary>
+    public SceneObject? backBtn;
+
+    /// <summary>The "+" beside the coin counter, moved on and off screen.</summary>
+    public SceneObject? plusBtn;
+
+    /// <summary>Name of the page on screen: "Menu", "Settings", "Store", "LevelSelection", "TrainSelection" or "Exit".</summary>
+    public string currentPage = "";
+
+    /// <summary>Right-hand column of the menu page.</summary>
+    public SceneObject? rightT;
+
+    /// <summary>Play button of the menu page; the scene wires it, code never moves it.</summary>
+    public SceneObject? playBtn;
+
+    public SceneObject? title_Menu;
+
+    public SceneObject? settingsObj;
+
+    /// <summary>The page the store was opened from, where back returns to.</summary>
+    public string lastPage = "";
+
+    public SceneObject? exitPage;
+
+    /// <summary>Game time of the last accepted tap.</summary>
+    public float clickTime;
 
     protected override void OnFirstFrame()
     {

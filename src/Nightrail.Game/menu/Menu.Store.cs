@@ -1,3 +1,4 @@
+using Nightrail.Engine.Core;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
 
@@ -8,6 +9,11 @@ public partial class Menu
 {
     private const int SeriesOf3Extra = 3;
     private const int SeriesOf5Extra = 5;
+
+    public SceneObject? panelT_Store;
+
+    /// <summary>Videos watched through the reward callback in this scene, for unlocks and coin series alike.</summary>
+    public int watchCount;
 
     public void WatchToGet1000()
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Tweens;
+using Nightrail.Engine.UI;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Menus;
@@ -32,6 +34,39 @@ public partial class Menu
 
     /// <summary>The train page's label for the shown train's name.</summary>
     public Engine.UI.Text? trainName_TS;
+
+    public SceneObject? preTrain_TS;
+
+    public SceneObject? nextTrain_TS;
+
+    public SceneObject? bottom_TS;
+
+    /// <summary>Select button, shown for an unlocked train.</summary>
+    public SceneObject? train_UnlockBtn;
+
+    /// <summary>Buy and unlock buttons, shown for a locked train.</summary>
+    public SceneObject? train_LockButton;
+
+    public Text? trainPriceTxt;
+
+    /// <summary>Where the camera stands to show each train, by train number (index 0 unused).</summary>
+    public SceneObject?[] trainPoints = [];
+
+    public SceneObject? camObj;
+
+    /// <summary>The camera's place while no train is being shown.</summary>
+    public SceneObject? defualtPoint;
+
+    public Text? trainspeedTxt;
+
+    public Text? trainGuageTxt;
+
+    public Text? trainHandlingTxt;
+
+    public Text? watchCount_TrainTxt;
+
+    /// <summary>Train shown on the train page, 1 to 5.</summary>
+    public int currentTrain = 1;
 
     /// <summary>Shows <see cref="currentTrain"/>: its statistics, the camera on it, and select or buy by its lock.</summary>
     public void CheckTrainsLock()

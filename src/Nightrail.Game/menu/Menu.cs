@@ -7,10 +7,27 @@ using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Menus;
 
+// The parts of the menu controller, each declaring the state it writes; the scene builders fill the
+// scene-set fields. Who calls in is in brackets.
+//   Menu      instance slot, bgMusic, coins, the sign-in artwork, the two offers; rewardType (shared: this
+//             part, Levels and Store each set it for the next video) (OnCreated; the kit's sign-in and
+//             subscribe callbacks; the message box's OnWatchToGetCoins and ShowRewardVideo)
+//   Pages     the page machine: currentPage (read by the keys and Buttons), lastPage, clickTime; the menu
+//             page's objects, settingsObj, exitPage (OnFirstFrame, OnFrame's back key; the menu page's and
+//             back buttons)
+//   Levels    level list, panel_LS, currentLevelClick, watchCount_Level (read by the level buttons),
+//             watchCount_, which Trains also sets (a level button's OnLevelClick, the training button)
+//   Trains    the train page's objects, the depot camera, currentTrain, the trains' tables (the train
+//             page's buttons)
+//   Store     panelT_Store, watchCount, which Levels also counts (the store's buttons; the video kit's
+//             OnCallBackVideo; the video popup's hooks)
+//   Loading   loading screen, countSBig (LoadGame from the train page's select, ShowAdvanceAd at start)
+//   Buttons   the social sign-in artwork, the like-page visit (OnFocus; the menu page's small buttons; the
+//             daily reward's OnClaimDailyReward)
+
 /// <summary>
-/// The menu scene's controller: its instance slot, its background music, the coin counter and what the
-/// services kit and the message box call on it. The page machine, the level and train pages, the store and
-/// the loading hand-over live in the other parts of this class.
+/// The menu scene's controller. This part holds its instance slot, its background music, the coin counter
+/// and what the services kit and the message box call on it; the other parts are listed above.
 /// </summary>
 public partial class Menu : Component
 {
