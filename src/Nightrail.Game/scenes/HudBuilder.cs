@@ -24,6 +24,11 @@ public static class HudBuilder
     /// <summary>How far below the top the message line starts, under the timer and the look-ahead strip.</summary>
     public const float MessageTop = 300f;
 
+    /// <summary>The brake's size and its place from the bottom-right corner, in canvas units.</summary>
+    public static readonly Vector2 BrakeSize = new(320f, 170f);
+
+    public static readonly Vector2 BrakeOffset = new(-40f, 40f);
+
     public static HudParts Build(Runtime runtime, GameManager game)
     {
         var canvas = UiFactory.Canvas(runtime, "HUD", SortOrder);
@@ -128,7 +133,7 @@ public static class HudBuilder
     private static (SceneObject Brake, SceneObject Horn) HoldButtons(SceneObject content, GameManager game)
     {
         var brake = HoldButton(
-            content, "BrakeButton", BottomRight, new Vector2(320f, 170f), new Vector2(-40f, 40f), HudColours.MainButton, "BRAKE", "Brake",
+            content, "BrakeButton", BottomRight, BrakeSize, BrakeOffset, HudColours.MainButton, "BRAKE", "Brake",
             game.StopButtonEnter, game.StopButtonExit, 48f);
         var horn = HoldButton(
             content, "HornButton", BottomRight, new Vector2(250f, 130f), new Vector2(-390f, 40f), HudColours.OtherButton, "HORN", "Horn",

@@ -7,7 +7,7 @@ using static Nightrail.Engine.UI.Anchors;
 namespace Nightrail.Game.Scenes;
 
 /// <summary>Short ways to lay out the level's widgets; sizes and positions in canvas units, y up.</summary>
-internal static class HudKit
+public static class HudKit
 {
     /// <summary>An object placed at an anchor of its parent, pivot on the same point.</summary>
     public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>

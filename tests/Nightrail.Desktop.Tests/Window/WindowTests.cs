@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightrail.Desktop.Showcase;
 using Nightrail.Desktop.Tests.Platform;
+using Nightrail.Game.Scenes;
 
 namespace Nightrail.Desktop.Tests.Window;
 
@@ -15,27 +16,41 @@ public class WindowTests
     private const float UiScale = Height / 1080f;
 
     [WindowFact]
-    public void The_showcase_shows_its_world_and_interface()
+    public void The_showcase_shows_the_games_line_engine_and_ghost_under_the_night_sky()
     {
         var png = Screenshot(ShowcaseScenes.Showcase);
 
-        // The brake button: amber, in the bottom-right corner where the layout puts it.
-        var brakeRight = Width + ShowcaseHud.BrakeOffset.X * UiScale;
-        var brakeBottom = Height - ShowcaseHud.BrakeOffset.Y * UiScale;
-        var brake = new Vector2(brakeRight - ShowcaseHud.BrakeSize.X * UiScale / 2f, brakeBottom - ShowcaseHud.BrakeSize.Y * UiScale + 8f);
-        AssertNear((0xFF, 0xB3, 0x00), png[(int)brake.X, (int)brake.Y], 24, "the brake button's amber");
+        // The heavy engine's headlight, facing the viewer down the straight: white hot.
+        var lamp = Mean(png, 680, 320, 696, 334);
+        Assert.True(lamp.R > 230 && lamp.G > 230 && lamp.B > 230, $"the engine's headlight should be white, not {lamp}");
 
-        // The timer's digits: light strokes on the darker sky, neither missing nor a solid block.
-        var white = Share(png, 540, 16, 740, 78, p => p.R > 200 && p.G > 200 && p.B > 200);
-        Assert.InRange(white, 0.05, 0.6);
+        // The ghost beside the line, left of the engine: pale blue, well above the sky behind it.
+        var ghost = Mean(png, 470, 380, 540, 440);
+        Assert.True(ghost.B > 100 && ghost.B > ghost.R + 30, $"the ghost should be pale blue, not {ghost}");
 
-        // Grass in the lower left, between the lever panel and the track: green above red and blue.
-        var ground = Mean(png, 300, 610, 420, 700);
+        // Grass right of the track, under the trees: green above red and blue.
+        var ground = Mean(png, 1100, 430, 1250, 520);
         Assert.True(ground.G > ground.R && ground.G > ground.B && ground.G > 20, $"the ground should be dark green, not {ground}");
 
-        // Night sky at the top, right of the message line: blue above red.
-        var sky = Mean(png, 860, 140, 960, 180);
+        // Night sky at the top, between the pole and the lamp: blue above red.
+        var sky = Mean(png, 560, 100, 700, 160);
         Assert.True(sky.B > sky.R + 10 && sky.B > 25, $"the sky should be night blue, not {sky}");
+    }
+
+    [WindowFact]
+    public void The_level_shows_its_HUD_with_the_brake_where_the_HUD_puts_it()
+    {
+        var png = Screenshot(["--level", "2", "--train", "1", "--drive"]);
+
+        // The brake button: amber, in the bottom-right corner, its top edge just inside.
+        var brakeRight = Width + HudBuilder.BrakeOffset.X * UiScale;
+        var brakeBottom = Height - HudBuilder.BrakeOffset.Y * UiScale;
+        var brake = new Vector2(brakeRight - HudBuilder.BrakeSize.X * UiScale / 2f, brakeBottom - HudBuilder.BrakeSize.Y * UiScale + 8f);
+        AssertNear((0xFF, 0xB3, 0x00), png[(int)brake.X, (int)brake.Y], 24, "the brake button's amber");
+
+        // The timer's digits: light strokes on their panel, neither missing nor a solid block.
+        var white = Share(png, 540, 16, 740, 78, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.InRange(white, 0.05, 0.6);
     }
 
     [WindowFact]
@@ -88,13 +103,15 @@ public class WindowTests
         Assert.True(ProgramRun.Display != DisplayKind.None,
             "No display for the window test: DISPLAY is unset and Xvfb is missing. CI must install xvfb (apt-get install xvfb) or run under a display.");
 
-    private static PngImage Screenshot(string scene)
+    private static PngImage Screenshot(string scene) => Screenshot(["--scene", scene]);
+
+    private static PngImage Screenshot(string[] open)
     {
         RequireDisplay();
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
         var (exit, output, error) = ProgramRun.Run(
-            ["--scene", scene, "--screenshot", shot, "--frames", "30", "--data-dir", temp.File("data")],
+            [.. open, "--screenshot", shot, "--frames", "30", "--data-dir", temp.File("data")],
             underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
         var png = PngImage.Load(shot);
