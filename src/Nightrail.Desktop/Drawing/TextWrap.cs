@@ -8,6 +8,20 @@ internal static class TextWrap
     public static List<string> Lines(string text, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
+        Lines(text, maxWidth, measure, lines);
+        return lines;
+    }
+
+    /// <summary>The same, added to <paramref name="lines"/>; a line that fits as it stands is the text itself.</summary>
+    public static void Lines(string text, float maxWidth, Func<string, float> measure, List<string> lines)
+    {
+        // Most labels are one line that fits (a readout changing every frame): they need no splitting.
+        if (text.AsSpan().IndexOfAny('\n', '\r') < 0 && (!float.IsFinite(maxWidth) || measure(text) <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
+
         foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (!float.IsFinite(maxWidth) || measure(paragraph) <= maxWidth)
@@ -47,7 +61,5 @@ internal static class TextWrap
 
             lines.Add(line.ToString());
         }
-
-        return lines;
     }
 }

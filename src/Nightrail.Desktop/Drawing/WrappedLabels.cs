@@ -43,27 +43,36 @@ internal sealed class WrappedLabels
 
     internal sealed class Entry
     {
+        private readonly List<string> lines = [];
+        private readonly Func<string, float> measure;
         private string? source;
-        private uint fontTexture;
+        private Font font;
         private float size;
         private float maxWidth;
 
+        public Entry() => measure = Measure;
+
         public int Frame { get; set; }
 
-        public List<string> Lines { get; private set; } = [];
+        public IReadOnlyList<string> Lines => lines;
 
+        /// <summary>Each line's width; may run longer than <see cref="Lines"/>.</summary>
         public float[] Widths { get; private set; } = [];
 
         public bool Holds(string text, Font font, float pixelSize, float width) =>
-            string.Equals(source, text, StringComparison.Ordinal) && fontTexture == font.Texture.Id && size == pixelSize
+            string.Equals(source, text, StringComparison.Ordinal) && this.font.Texture.Id == font.Texture.Id && size == pixelSize
             && (maxWidth == width || (float.IsPositiveInfinity(maxWidth) && float.IsPositiveInfinity(width)));
 
+        // The lines and widths are kept and refilled, so a label whose text changes every frame makes no garbage.
         public void Wrap(string text, Font font, float pixelSize, float width)
         {
-            float Measure(string s) => Raylib.MeasureTextEx(font, s, pixelSize, 0f).X;
-            Lines = TextWrap.Lines(text, width, Measure);
-            Widths = [.. Lines.Select(Measure)];
-            (source, fontTexture, size, maxWidth) = (text, font.Texture.Id, pixelSize, width);
+            (source, this.font, size, maxWidth) = (text, font, pixelSize, width);
+            lines.Clear();
+            TextWrap.Lines(text, width, measure, lines);
+            if (Widths.Length < lines.Count) Widths = new float[lines.Count];
+            for (var i = 0; i < lines.Count; i++) Widths[i] = Measure(lines[i]);
         }
+
+        private float Measure(string s) => Raylib.MeasureTextEx(font, s, size, 0f).X;
     }
 }

@@ -12,21 +12,30 @@ internal sealed class WatchedSettings(IStoredSettings inner) : IStoredSettings
 {
     public StoreUnavailableException? Failure { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => Watch(() => inner.GetInt(key, defaultValue));
+    public int GetInt(string key, int defaultValue = 0) => Watch((inner, key, defaultValue), static s => s.inner.GetInt(s.key, s.defaultValue));
 
-    public void SetInt(string key, int value) => Watch(() => { inner.SetInt(key, value); return 0; });
+    public void SetInt(string key, int value) => Watch((inner, key, value), static s =>
+    {
+        s.inner.SetInt(s.key, s.value);
+        return 0;
+    });
 
-    public string GetString(string key, string defaultValue = "") => Watch(() => inner.GetString(key, defaultValue));
+    public string GetString(string key, string defaultValue = "") => Watch((inner, key, defaultValue), static s => s.inner.GetString(s.key, s.defaultValue));
 
-    public void SetString(string key, string value) => Watch(() => { inner.SetString(key, value); return 0; });
+    public void SetString(string key, string value) => Watch((inner, key, value), static s =>
+    {
+        s.inner.SetString(s.key, s.value);
+        return 0;
+    });
 
-    public bool HasKey(string key) => Watch(() => inner.HasKey(key));
+    public bool HasKey(string key) => Watch((inner, key), static s => s.inner.HasKey(s.key));
 
-    private T Watch<T>(Func<T> call)
+    // The call's state is passed in rather than captured, so reading a setting every frame makes no garbage.
+    private T Watch<TState, T>(TState state, Func<TState, T> call)
     {
         try
         {
-            return call();
+            return call(state);
         }
         catch (StoreUnavailableException e)
         {

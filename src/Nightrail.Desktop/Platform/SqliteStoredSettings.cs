@@ -56,6 +56,10 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
     private readonly SqliteParameter writeKey;
     private readonly SqliteParameter writeInt;
     private readonly SqliteParameter writeText;
+
+    // What each key last read or wrote: the file is locked to this store, so nothing else can change it, and the
+    // game reads some settings every frame, which would otherwise be a query and its garbage each time.
+    private readonly Dictionary<string, (bool Found, long? Integer, string? Text)> known = new(StringComparer.Ordinal);
     private bool disposed;
 
     private SqliteStoredSettings(SqliteConnection connection, string filePath)
@@ -173,17 +177,22 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
 
     private (bool Found, long? Integer, string? Text) Read(string key)
     {
-        RequireWellFormed(key, nameof(key));
+        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            if (known.TryGetValue(key, out var held))
+                return held;
+            RequireWellFormed(key, nameof(key));
             readKey.Value = key;
             try
             {
                 using var reader = read.ExecuteReader();
-                if (!reader.Read())
-                    return (false, null, null);
-                return (true, reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1));
+                held = reader.Read()
+                    ? (true, reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1))
+                    : (false, null, null);
+                known[key] = held;
+                return held;
             }
             catch (SqliteException e)
             {
@@ -201,6 +210,8 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
             writeKey.Value = key;
             writeInt.Value = integer;
             writeText.Value = text;
+            // Forgotten first, so a write that fails is read back from the file rather than assumed.
+            known.Remove(key);
             try
             {
                 // Autocommit: the statement is its own transaction, synced before this returns.
@@ -210,6 +221,8 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
             {
                 throw Unavailable(e, FilePath, opening: false);
             }
+
+            known[key] = (true, integer is long i ? i : integer is int n ? n : null, text as string);
         }
     }
 

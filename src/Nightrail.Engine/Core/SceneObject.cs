@@ -165,7 +165,9 @@ public sealed class SceneObject
 
         ActiveInHierarchy = now;
         if (Registered) Runtime.Lifecycle.ActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.Object.RefreshActive();
+        // Indexed rather than enumerated through the interface, so a blink or a shown label makes no garbage.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Object.RefreshActive();
     }
 
     internal void SetActiveSelfRaw(bool value) => activeSelf = value;

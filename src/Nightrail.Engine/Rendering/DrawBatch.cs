@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Nightrail.Engine.Rendering;
 
 /// <summary>Objects that share geometry, texture and blending, drawn together in one call.</summary>
@@ -36,15 +38,23 @@ public sealed class DrawBatch
 
     internal void Add(in DrawInstance instance, float distance, float reach)
     {
-        if (Count == instances.Length)
-        {
-            Array.Resize(ref instances, instances.Length * 2);
-            Array.Resize(ref distances, instances.Length);
-        }
+        if (Count == instances.Length) Grow(instances.Length * 2);
 
         distances[Count] = distance;
         instances[Count++] = instance;
         Depth = MathF.Min(Depth, distance + reach);
+    }
+
+    /// <summary>Makes room for at least <paramref name="count"/> instances.</summary>
+    internal void Reserve(int count)
+    {
+        if (count > instances.Length) Grow((int)BitOperations.RoundUpToPowerOf2((uint)count));
+    }
+
+    private void Grow(int size)
+    {
+        Array.Resize(ref instances, size);
+        Array.Resize(ref distances, size);
     }
 
     /// <summary>Nearest first, so the depth test spares the shading of what the near ones hide.</summary>

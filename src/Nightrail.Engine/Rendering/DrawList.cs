@@ -34,7 +34,8 @@ public sealed class DrawList
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
     private int frame;
     private int registered = -1;
-    private int cutsSeen;
+    // Meshes this list saw still being cut: when one is ready its chunks are new things to draw.
+    private readonly List<Mesh> cutting = [];
     private int census;
 
     public IReadOnlyList<DrawBatch> Opaque => opaque;
@@ -51,6 +52,20 @@ public sealed class DrawList
     /// <summary>Vertices of every instance drawn, counted once per instance.</summary>
     public long Vertices { get; private set; }
 
+    /// <summary>Whether meshes this list draws are still being cut into chunks (drawn whole until they are).</summary>
+    public bool Cutting
+    {
+        get
+        {
+            for (var i = 0; i < cutting.Count; i++)
+            {
+                if (cutting[i].ChunksPending) return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Renderers left out because they were outside the camera's view or lost in the fog.</summary>
     public int Culled { get; private set; }
 
@@ -61,7 +76,7 @@ public sealed class DrawList
     public void Build(RenderWorld world, Camera camera, float drawDistance = float.PositiveInfinity)
     {
         Clear();
-        if (world.RenderersVersion != registered || Mesh.CutsFinished != cutsSeen) Register(world);
+        if (world.RenderersVersion != registered || CutFinished()) Register(world);
         var frustum = Frustum.Of(camera.ViewProjectionMatrix);
         var eye = camera.Transform.Position;
         var farSquared = drawDistance * drawDistance;
@@ -171,12 +186,37 @@ public sealed class DrawList
     }
 
     // Large meshes are cut on worker threads and drawn whole until they are ready.
-    private static void CutPending(IReadOnlyList<Renderer> renderers)
+    private void CutPending(IReadOnlyList<Renderer> renderers)
     {
+        cutting.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].Geometry is { ChunksPending: true } mesh) mesh.CutInBackground();
+            if (renderers[i].Geometry is not { ChunksPending: true } mesh) continue;
+            mesh.CutInBackground();
+            cutting.Add(mesh);
         }
+    }
+
+    private bool CutFinished()
+    {
+        for (var i = 0; i < cutting.Count; i++)
+        {
+            if (!cutting[i].ChunksPending) return true;
+        }
+
+        return false;
+    }
+
+    private void Counted(BatchKey key)
+    {
+        var entry = Lookup(key);
+        if (entry.Census != census)
+        {
+            entry.Census = census;
+            entry.Renderers = 0;
+        }
+
+        entry.Renderers++;
     }
 
     private KeyBatches Entry(BatchKey key)
@@ -203,6 +243,7 @@ public sealed class DrawList
             entry.Key = key;
             byKey.Add(key, entry);
             entry.Census = census;
+            entry.Renderers = 0;
         }
 
         return entry;
@@ -216,7 +257,6 @@ public sealed class DrawList
     private void Register(RenderWorld world)
     {
         registered = world.RenderersVersion;
-        cutsSeen = Mesh.CutsFinished;
         census++;
         var renderers = world.Renderers;
         CutPending(renderers);
@@ -225,9 +265,36 @@ public sealed class DrawList
             var r = renderers[i];
             if (r.Geometry is not { } geometry) continue;
             var chunks = geometry.ReadyChunks;
-            if (chunks.Count == 0) Lookup(BatchKey.Of(geometry, r.material)).Census = census;
-            for (var c = 0; c < chunks.Count; c++) Lookup(BatchKey.Of(chunks[c].Mesh, r.material)).Census = census;
+            if (chunks.Count == 0) Counted(BatchKey.Of(geometry, r.material));
+            for (var c = 0; c < chunks.Count; c++) Counted(BatchKey.Of(chunks[c].Mesh, r.material));
         }
+
+        // Room for every instance a key could draw at once, and for every key and see-through instance in the
+        // frame's lists, so nothing regrows when a crowd (or the first see-through thing) comes into view.
+        int opaqueKeys = 0, glowKeys = 0, seeThrough = 0;
+        foreach (var entry in byKey.Values)
+        {
+            if (entry.Census != census) continue;
+            entry.Batches[0].Reserve(entry.Renderers);
+            switch (entry.Key.Blend)
+            {
+                case BlendMode.Transparent:
+                    seeThrough += entry.Renderers;
+                    break;
+                case BlendMode.Glow:
+                    glowKeys++;
+                    break;
+                default:
+                    opaqueKeys++;
+                    break;
+            }
+        }
+
+        opaque.EnsureCapacity(opaqueKeys);
+        glow.EnsureCapacity(glowKeys);
+        sorting.EnsureCapacity(seeThrough);
+        transparent.EnsureCapacity(seeThrough);
+        inBand.EnsureCapacity(Math.Min(seeThrough, byKey.Count));
 
         unused.Clear();
         foreach (var (key, entry) in byKey)
@@ -259,6 +326,9 @@ public sealed class DrawList
 
         /// <summary>The last count of the world's renderers that found this key in use.</summary>
         public int Census { get; set; }
+
+        /// <summary>How many renderers (or chunks) drew with this key at that count.</summary>
+        public int Renderers { get; set; }
 
         public int Frame { get; private set; } = -1;
 

@@ -78,11 +78,7 @@ public sealed class Mesh(string name)
                 var copy = new Mesh(Name);
                 copy.Set(vertices, indices, normals, uvs);
                 var chunks = MeshChunker.Split(copy, size);
-                if (Version == version)
-                {
-                    cut = new Cut(chunks, version);
-                    Interlocked.Increment(ref cutsFinished);
-                }
+                if (Version == version) cut = new Cut(chunks, version);
             }
             finally
             {
@@ -90,11 +86,6 @@ public sealed class Mesh(string name)
             }
         });
     }
-
-    /// <summary>How many background cuts have finished, in any runtime: new chunks are new things to draw.</summary>
-    internal static int CutsFinished => Volatile.Read(ref cutsFinished);
-
-    private static int cutsFinished;
 
     private sealed record Cut(MeshChunk[] Chunks, int Version);
 

@@ -34,7 +34,8 @@ public static class TrackProfiles
         Face(b, centre, half, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
         Face(b, centre, half, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
         Face(b, centre, half, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        Face(b, centre, half, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        // No underside: a rail lies on the sleepers and a sleeper on the bed, and the view is always from above,
+        // where that face is turned away; left out, each copied along the line costs a sixth to a quarter less.
         if (!ends) return;
         Face(b, centre, half, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         Face(b, centre, half, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);

@@ -212,8 +212,10 @@ public sealed class UiNavigation
         candidates.Clear();
         shown.Clear();
         var nodes = layout.Nodes;
-        foreach (var (selectable, i) in layout.Selectables)
+        var selectables = layout.Selectables;
+        for (var s = 0; s < selectables.Count; s++)
         {
+            var (selectable, i) = selectables[s];
             if (selectable is not Button { interactable: true, IsActiveAndEnabled: true } button) continue;
             if (top is { } span ? !span.Contains(i) : i >= layout.BaseEnd || !nodes[i].Canvas.navigable) continue;
             var rect = nodes[i].Rect;

@@ -74,16 +74,20 @@ public partial class GameManager
     /// <summary>The level sounds its own horn every 12 s, whatever the sound switch says.</summary>
     public IEnumerator<Wait> HornOnEverySec()
     {
+        // One routine looping rather than one started per blast, so the drive makes no garbage.
         yield return Wait.ForSeconds(AutoHornEvery);
-        if (hornSource is not null)
+        while (true)
         {
-            hornSource.Volume = 1f;
-            hornSource.Play();
-        }
+            if (hornSource is not null)
+            {
+                hornSource.Volume = 1f;
+                hornSource.Play();
+            }
 
-        StartRoutine(HornOnEverySec());
-        yield return Wait.ForSeconds(AutoHornFor);
-        if (hornSource is not null) hornSource.Volume = 0f;
+            yield return Wait.ForSeconds(AutoHornFor);
+            if (hornSource is not null) hornSource.Volume = 0f;
+            yield return Wait.ForSeconds(AutoHornEvery - AutoHornFor);
+        }
     }
 
     private bool HornMuted => !GameData.SoundNotOff();

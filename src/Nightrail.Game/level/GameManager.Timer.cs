@@ -18,6 +18,14 @@ public partial class GameManager
     private float _shownMinutes = float.NaN;
     private float _shownSeconds = float.NaN;
 
+    // Every readout up to an hour (the longest drive), made once, so a running timer makes no garbage.
+    private static readonly Lazy<string[]> TimeTexts = new(() =>
+    {
+        var texts = new string[3601];
+        for (var s = 0; s < texts.Length; s++) texts[s] = Format(s / 60, s % 60);
+        return texts;
+    });
+
     /// <summary>Seconds a level allows, by level number; anything outside 0 to 20 gets the default.</summary>
     public static float LevelTimeFor(int level) => level switch
     {
@@ -52,7 +60,8 @@ public partial class GameManager
         // Anything else that wrote the readout (time up, a restart) makes the next value count as new.
         if (_shownTime is null || minutes != _shownMinutes || seconds != _shownSeconds || !ReferenceEquals(readout.text, _shownTime))
         {
-            _shownTime = Format(minutes, seconds);
+            var whole = minutes * 60f + seconds;
+            _shownTime = whole >= 0f && whole < TimeTexts.Value.Length ? TimeTexts.Value[(int)whole] : Format(minutes, seconds);
             _shownMinutes = minutes;
             _shownSeconds = seconds;
             readout.text = _shownTime;

@@ -24,6 +24,29 @@ public sealed class SqliteStoredSettingsTests : IDisposable
         Assert.Equal(NoString, store.GetString("coins", NoString));
     }
 
+    // The game reads some settings every frame: those reads follow the writes and make no garbage.
+    [Fact]
+    public void ReadsFollowWritesAndRepeatWithoutGarbage()
+    {
+        using var store = SqliteStoredSettings.Open(folder.File("nightrail.db"));
+        Assert.Equal("", store.GetString("LookAhead"));
+        store.SetString("LookAhead", "Off");
+        Assert.Equal("Off", store.GetString("LookAhead"));
+        store.SetInt("LookAhead", 3);
+        Assert.Equal(3, store.GetInt("LookAhead"));
+        Assert.Equal(NoString, store.GetString("LookAhead", NoString));
+        Assert.False(store.HasKey("Captions"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            store.GetInt("LookAhead");
+            store.HasKey("Captions");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // Writes are "i:N" (SetInt) or "s:TEXT" (SetString) to one key, in order; then both kinds are read,
     // before and after the file is closed and opened again.
     [Theory]

@@ -7,7 +7,6 @@ using Nightrail.Engine.UI;
 
 namespace Nightrail.Engine.Tests.Rendering;
 
-[Collection(DrawListCollection.Name)]
 public class DrawListTests
 {
     private readonly SteppingHost host = new();
@@ -275,6 +274,28 @@ public class DrawListTests
         Swing(100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_crowd_first_coming_into_view_needs_no_allocation()
+    {
+        var camera = MakeCamera();
+        var glass = new Material { color = Rgba.White.WithAlpha(0.5f) };
+        // Behind the camera at first: more of one kind, solid and see-through, than a batch starts with room for.
+        for (var i = 0; i < 200; i++) Place(ShapeKind.Box, new Vector3(i % 20 - 10, 0f, -10 - i / 20 * 3), i % 2 == 0 ? glass : null);
+        // A few others in view from the start, so the first sorts of the process are behind us.
+        for (var i = 0; i < 4; i++) Place(ShapeKind.Sphere, new Vector3(i, 0f, 10f + i), i % 2 == 0 ? glass : null);
+        var world = RenderWorld.Of(R);
+        list.Build(world, camera, 200f);
+        Assert.Equal(4, list.Instances);
+
+        camera.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Build(world, camera, 200f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, list.Instances);
+        Assert.Equal(100, list.Transparent.Sum(batch => batch.Count));
     }
 
     private Camera MakeCamera()

@@ -19,13 +19,13 @@ public class SteadyFrameTests
     private const float FrameSeconds = 1f / 60f;
     private static readonly Vector2 Window = new(1280f, 720f);
 
-    // Off until the garbage that came in with the look-ahead strip, the captions and the trackside effects is gone:
-    // after the strip and captions were made allocation-free, a laid-out driving frame of levels 1 and 11 still
-    // allocates in about one step in three, and level 15 draws 4 KB once.
-    [Theory(Skip = "a laid-out driving frame allocates again since the look-ahead strip, captions and trackside effects came in")]
+    // Four seconds of driving take in the timer's change of second, the eyes' blink and a look-ahead distance
+    // counting down, each of which used to make garbage.
+    [Theory]
     [InlineData(1, 3)]
     [InlineData(11, 5)]
     [InlineData(15, 5)]
+    [InlineData(20, 5)]
     public void A_driving_frame_allocates_nothing_once_warmed_up(int level, int train)
     {
         var host = new SteppingHost(FrameSeconds);
@@ -42,14 +42,19 @@ public class SteadyFrameTests
         game.levelTime = 3600f;
         game.speedSlider!.Value = 8f;
         // No ghosts: a ghost rising or bursting makes objects, which is not a steady frame.
-        foreach (var spawner in runtime.FindAll<CreateZombieAround>()) spawner.StopSpawn();
+        // Each chain the spawner started goes on by itself, so all of them are stopped.
+        foreach (var spawner in runtime.FindAll<CreateZombieAround>())
+        {
+            spawner.StopAllRoutines();
+            spawner.StopSpawn();
+        }
+
         foreach (var population in runtime.FindAll<baddieSpawner>()) population.Enabled = false;
         var layout = new UiLayout();
         var drawList = new DrawList();
         var world = RenderWorld.Of(runtime);
         var settings = RenderSettings.Of(runtime);
-        long drawing = 0;
-        var quietFrames = 0;
+        long stepping = 0, drawing = 0;
         void Frames(int n)
         {
             for (var i = 0; i < n; i++)
@@ -57,7 +62,7 @@ public class SteadyFrameTests
                 var start = GC.GetAllocatedBytesForCurrentThread();
                 runtime.Step(FrameSeconds);
                 var stepped = GC.GetAllocatedBytesForCurrentThread();
-                if (stepped == start) quietFrames++;
+                stepping += stepped - start;
                 layout.Compute(runtime, Window);
                 var camera = Camera.MainOf(runtime)!;
                 drawList.Build(world, camera, camera.DrawDistance(settings));
@@ -66,11 +71,20 @@ public class SteadyFrameTests
         }
 
         Frames(1200);
+        // On a busy machine the track's chunks may still be cut on worker threads; their arrival is not a steady frame.
+        for (var wait = 0; drawList.Cutting && wait < 3000; wait++)
+        {
+            Thread.Sleep(10);
+            Frames(1);
+        }
+
+        Frames(60);
         var cart = game.trainAsQ!.GetComponent<TrackCart>()!;
         Assert.True(cart.Speed > 1f);
-        (drawing, quietFrames) = (0, 0);
+        var distance = cart.Distance;
+        (stepping, drawing) = (0, 0);
         Frames(240);
-        Assert.Equal(0, drawing);
-        Assert.InRange(quietFrames, 228, 240);
+        Assert.NotEqual(distance, cart.Distance);
+        Assert.Equal((0L, 0L), (stepping, drawing));
     }
 }

@@ -53,7 +53,8 @@ public class LookAheadStrip : Component
     private Func<JunctionData, bool>? takesBranch;
     private string currentPiece = "";
     private JunctionLeads? shownPreview;
-    private static readonly string?[] MetreTexts = new string?[(int)RouteAhead.Horizon + 1024];
+    // Made at once rather than as each distance first shows, so no metre of a drive makes garbage.
+    private static readonly string[] MetreTexts = MakeMetreTexts((int)RouteAhead.Horizon + 1024);
 
     protected override void OnFrame()
     {
@@ -128,7 +129,15 @@ public class LookAheadStrip : Component
     internal static string Metres(float distance)
     {
         var whole = (int)MathF.Round(distance);
-        if ((uint)whole >= (uint)MetreTexts.Length) return whole.ToString(CultureInfo.InvariantCulture) + " m";
-        return MetreTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + " m";
+        return (uint)whole < (uint)MetreTexts.Length ? MetreTexts[whole] : Metre(whole);
+    }
+
+    private static string Metre(int whole) => whole.ToString(CultureInfo.InvariantCulture) + " m";
+
+    private static string[] MakeMetreTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++) texts[i] = Metre(i);
+        return texts;
     }
 }
