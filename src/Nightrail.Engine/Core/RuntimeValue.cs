@@ -19,9 +19,18 @@ public sealed class RuntimeValue<T>
     /// <summary>A value made by <paramref name="first"/> at its first read in each runtime (for a collection to fill).</summary>
     public RuntimeValue(Func<T> first) => this.first = first;
 
+    // Read every frame by some callers: once a runtime has its box, reads and writes allocate nothing.
     public T Value
     {
-        get => Runtime.CurrentOrNull is { } runtime ? values.GetValue(runtime, _ => new StrongBox<T>(first())).Value! : first();
-        set => values.AddOrUpdate(Runtime.Current, new StrongBox<T>(value));
+        get => Runtime.CurrentOrNull is { } runtime ? Box(runtime).Value! : first();
+        set => Box(Runtime.Current).Value = value;
+    }
+
+    private StrongBox<T> Box(Runtime runtime)
+    {
+        if (values.TryGetValue(runtime, out var box)) return box;
+        box = new StrongBox<T>(first());
+        values.Add(runtime, box);
+        return box;
     }
 }

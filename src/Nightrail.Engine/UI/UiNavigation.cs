@@ -95,7 +95,7 @@ public sealed class UiNavigation
 
         if (press && Focused is not null)
         {
-            foreach (var k in Keys.Confirm) state.Use(k);
+            for (var i = 0; i < Keys.Confirm.Count; i++) state.Use(Keys.Confirm[i]);
             state.Use(GamepadButton.South);
             Focused.Press();
         }
@@ -115,9 +115,10 @@ public sealed class UiNavigation
 
     private bool PressWanted(InputState state)
     {
-        foreach (var k in Keys.Confirm)
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (var i = 0; i < Keys.Confirm.Count; i++)
         {
-            if (state.GetKeyDown(k)) return true;
+            if (state.GetKeyDown(Keys.Confirm[i])) return true;
         }
 
         return state.GetGamepadButtonDown(GamepadButton.South);
@@ -128,15 +129,17 @@ public sealed class UiNavigation
     private Vector2 Direction(InputState state, float now, out Key sideKey)
     {
         sideKey = Key.None;
-        foreach (var k in Keys.Left)
+        for (var i = 0; i < Keys.Left.Count; i++)
         {
+            var k = Keys.Left[i];
             if (!state.GetKeyDown(k)) continue;
             sideKey = k;
             return -Vector2.UnitX;
         }
 
-        foreach (var k in Keys.Right)
+        for (var i = 0; i < Keys.Right.Count; i++)
         {
+            var k = Keys.Right[i];
             if (!state.GetKeyDown(k)) continue;
             sideKey = k;
             return Vector2.UnitX;
