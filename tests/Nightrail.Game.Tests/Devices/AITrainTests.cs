@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Tracks;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Devices;
 

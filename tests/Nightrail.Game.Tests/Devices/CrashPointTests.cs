@@ -1,6 +1,6 @@
 using System.Numerics;
 using Nightrail.Engine.Physics;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Devices;
 

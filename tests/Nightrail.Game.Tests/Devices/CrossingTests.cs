@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Animation;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Devices;
 

@@ -4,6 +4,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Tests.Level;
 
 namespace Nightrail.Game.Tests.Devices;

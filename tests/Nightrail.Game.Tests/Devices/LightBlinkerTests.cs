@@ -1,7 +1,7 @@
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.UI;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Devices;
 

@@ -1,6 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Tracks;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Devices;
 

@@ -4,6 +4,8 @@ using Nightrail.Engine.Rendering;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
+using Nightrail.Game.Scenes.World;
 using Nightrail.Game.Tests.Scenes;
 
 namespace Nightrail.Game.Tests.Effects;

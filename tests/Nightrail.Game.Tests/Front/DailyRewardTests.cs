@@ -1,6 +1,6 @@
 using Nightrail.Game.Menus;
 using Nightrail.Game.Progress;
-using Nightrail.Game.Scenes.MainMenu;
+using Nightrail.Game.Scenes.Menus;
 
 namespace Nightrail.Game.Tests.Front;
 

@@ -4,7 +4,7 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Progress;
-using Nightrail.Game.Scenes.MainMenu;
+using Nightrail.Game.Scenes.Menus;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Tests.Front;

@@ -2,8 +2,9 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Tutorial;
 using Nightrail.Game.Tutorial;
 
 namespace Nightrail.Game.Tests.Scenes;

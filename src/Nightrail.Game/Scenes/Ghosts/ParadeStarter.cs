@@ -1,0 +1,10 @@
+using Nightrail.Engine.Core;
+using Nightrail.Game.Ghosts;
+
+namespace Nightrail.Game.Scenes.Ghosts;
+
+/// <summary>Starts the ghost parade's spawn chain, as the lesson controller does in a level.</summary>
+public sealed class ParadeStarter : Component
+{
+    protected override void OnFirstFrame() => GetComponent<CreateZombieAround>()?.SpawnMany();
+}
