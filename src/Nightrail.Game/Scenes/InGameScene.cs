@@ -5,11 +5,13 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tracks;
+using Nightrail.Game.Controls;
 using Nightrail.Game.Level;
 using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Scenes.Tutorial;
 using Nightrail.Game.Scenes.World;
+using Nightrail.Game.Tutorial;
 
 namespace Nightrail.Game.Scenes;
 

@@ -2,8 +2,8 @@ using Nightrail.Engine.Tracks;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 using Nightrail.Game.Level.Devices;
-using Nightrail.Game.Scenes.Tutorial;
 using Nightrail.Game.Scenes.World;
+using Nightrail.Game.Tutorial;
 
 namespace Nightrail.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Controls;
 using Nightrail.Game.Level;
 using static Nightrail.Game.Scenes.HudKit;
 using static Nightrail.Game.Scenes.PageKit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Ghosts;
+using Nightrail.Game.Level;
 
 namespace Nightrail.Game.Scenes;
 

@@ -4,7 +4,6 @@ using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Scenes;
-using Nightrail.Game.Scenes.Tutorial;
 using Nightrail.Game.Tutorial;
 
 namespace Nightrail.Game.Tests.Scenes;

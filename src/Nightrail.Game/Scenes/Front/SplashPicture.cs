@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Menus;
 using static Nightrail.Game.Scenes.Front.FrontKit;
 
 namespace Nightrail.Game.Scenes.Front;

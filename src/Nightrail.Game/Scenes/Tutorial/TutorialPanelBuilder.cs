@@ -4,6 +4,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
+using Nightrail.Game.Progress;
 using Nightrail.Game.Tutorial;
 using static Nightrail.Game.Scenes.HudKit;
 using static Nightrail.Engine.UI.Anchors;

@@ -4,6 +4,7 @@ using Nightrail.Engine.Rendering;
 using Nightrail.Game.Content.Format;
 using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Ghosts;
+using Nightrail.Game.Level;
 
 namespace Nightrail.Game.Scenes.World;
 

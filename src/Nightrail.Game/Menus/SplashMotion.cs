@@ -3,7 +3,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
 
-namespace Nightrail.Game.Scenes.Front;
+namespace Nightrail.Game.Menus;
 
 /// <summary>
 /// Life in the title picture: the train runs to the right (and comes round again from the left), steam drifts

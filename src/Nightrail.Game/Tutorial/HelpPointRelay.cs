@@ -1,9 +1,8 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 using Nightrail.Game.Level.Devices;
-using Nightrail.Game.Tutorial;
 
-namespace Nightrail.Game.Scenes.Tutorial;
+namespace Nightrail.Game.Tutorial;
 
 /// <summary>
 /// The scene's binding of a help point: the first time the player's train enters the point's volume, its

@@ -1,7 +1,7 @@
 using Nightrail.Engine.Core;
 using Nightrail.Game.Ghosts;
 
-namespace Nightrail.Game.Scenes;
+namespace Nightrail.Game.Level;
 
 /// <summary>
 /// Hands the train camera over to the crash move: once the camera has been taken off its rig, or the rig off

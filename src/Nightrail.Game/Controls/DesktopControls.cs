@@ -1,10 +1,9 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
-using Nightrail.Game.Controls;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Scenes;
+namespace Nightrail.Game.Controls;
 
 /// <summary>
 /// Keys and gamepad for the level: they move the same widgets the pointer does — the throttle's value, the

@@ -1,8 +1,7 @@
 using Nightrail.Engine.Core;
 using Nightrail.Game.Level;
-using Nightrail.Game.Tutorial;
 
-namespace Nightrail.Game.Scenes.Tutorial;
+namespace Nightrail.Game.Tutorial;
 
 /// <summary>
 /// The training level's part of the ghost lesson, which the guide leaves to the scene: the driving display

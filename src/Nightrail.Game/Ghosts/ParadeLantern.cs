@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
 
-namespace Nightrail.Game.Scenes.Ghosts;
+namespace Nightrail.Game.Ghosts;
 
 /// <summary>Carries the ghost parade's lantern round the middle of the patch, for the ghosts to hunt.</summary>
 public sealed class ParadeLantern : Component

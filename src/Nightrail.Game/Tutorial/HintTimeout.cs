@@ -1,6 +1,6 @@
 using Nightrail.Engine.Core;
 
-namespace Nightrail.Game.Scenes.Tutorial;
+namespace Nightrail.Game.Tutorial;
 
 /// <summary>Hides a hint of the guide a while after it was shown, so a turn or brake hint never stays for good.</summary>
 public class HintTimeout : Component

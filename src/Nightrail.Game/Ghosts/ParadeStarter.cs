@@ -1,7 +1,6 @@
 using Nightrail.Engine.Core;
-using Nightrail.Game.Ghosts;
 
-namespace Nightrail.Game.Scenes.Ghosts;
+namespace Nightrail.Game.Ghosts;
 
 /// <summary>Starts the ghost parade's spawn chain, as the lesson controller does in a level.</summary>
 public sealed class ParadeStarter : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Rendering;
 
-namespace Nightrail.Game.Scenes.World;
+namespace Nightrail.Game.Level;
 
 /// <summary>Keeps the moon at a fixed bearing from the camera, as far off as the sky, however far the train runs.</summary>
 public sealed class MoonFollower : Component

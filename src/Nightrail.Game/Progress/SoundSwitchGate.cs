@@ -1,8 +1,7 @@
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
-using Nightrail.Game.Progress;
 
-namespace Nightrail.Game.Scenes.Tutorial;
+namespace Nightrail.Game.Progress;
 
 /// <summary>
 /// Keeps a sound object quiet while the player has switched sound effects off. Put it before the object's

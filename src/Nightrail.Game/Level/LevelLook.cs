@@ -3,7 +3,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Content.Loading;
 
-namespace Nightrail.Game.Scenes.World;
+namespace Nightrail.Game.Level;
 
 /// <summary>Puts a level's sky, fog and ambient light into the scene when its scenery is switched on.</summary>
 public sealed class LevelLook : Component
