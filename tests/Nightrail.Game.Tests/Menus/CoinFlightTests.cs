@@ -10,7 +10,7 @@ using Nightrail.Game.Level;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Progress;
 
-namespace Nightrail.Game.Tests.Coins;
+namespace Nightrail.Game.Tests.Menus;
 
 public class CoinFlightTests
 {

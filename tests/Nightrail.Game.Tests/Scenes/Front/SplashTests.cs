@@ -1,6 +1,6 @@
 using Nightrail.Game.Services;
 
-namespace Nightrail.Game.Tests.Front;
+namespace Nightrail.Game.Tests.Scenes.Front;
 
 public class SplashTests
 {

@@ -5,9 +5,8 @@ using Nightrail.Engine.Physics;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level;
 using Nightrail.Game.Level.Devices;
-using Nightrail.Game.Tests.Level;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 /// <summary>
 /// A level scene with the player's train on a long straight (along +z from the origin), fitted with a trigger

@@ -2,7 +2,7 @@ using Nightrail.Game.Menus;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Scenes.Menus;
 
-namespace Nightrail.Game.Tests.Front;
+namespace Nightrail.Game.Tests.Scenes.Front;
 
 public class DailyRewardTests
 {

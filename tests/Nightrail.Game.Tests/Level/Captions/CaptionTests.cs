@@ -2,7 +2,7 @@ using Nightrail.Game.Level.Captions;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Tests.Scenes;
 
-namespace Nightrail.Game.Tests.Captions;
+namespace Nightrail.Game.Tests.Level.Captions;
 
 public class CaptionTests
 {

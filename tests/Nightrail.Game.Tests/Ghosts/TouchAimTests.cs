@@ -5,7 +5,7 @@ using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 
-namespace Nightrail.Game.Tests.Aim;
+namespace Nightrail.Game.Tests.Ghosts;
 
 public class TouchAimTests
 {

@@ -3,7 +3,7 @@ using Nightrail.Engine.Rendering;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 public class LightBlinkerTests
 {

@@ -6,9 +6,8 @@ using Nightrail.Game.Ghosts;
 using Nightrail.Game.Scenes;
 using Nightrail.Game.Scenes.Ghosts;
 using Nightrail.Game.Scenes.World;
-using Nightrail.Game.Tests.Scenes;
 
-namespace Nightrail.Game.Tests.Effects;
+namespace Nightrail.Game.Tests.Scenes.World;
 
 /// <summary>The scenery effects as the shipped levels and scenes place them.</summary>
 public class SceneryEffectsTests

@@ -2,7 +2,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 public class TrackSwitchingTests
 {

@@ -5,7 +5,7 @@ using Nightrail.Engine.Maths;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
 
-namespace Nightrail.Game.Tests.Coins;
+namespace Nightrail.Game.Tests.Menus;
 
 public class DragTests
 {

@@ -4,7 +4,7 @@ using Nightrail.Engine.Platform;
 using Nightrail.Engine.Storage;
 using Nightrail.Game.Scenes.Front;
 
-namespace Nightrail.Game.Tests.Front;
+namespace Nightrail.Game.Tests.Scenes.Front;
 
 /// <summary>
 /// The splash and sign-in scenes as their builders make them, with an empty "Menu" scene to arrive in, on a

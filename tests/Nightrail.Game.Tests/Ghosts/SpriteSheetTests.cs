@@ -3,7 +3,7 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Ghosts;
 
-namespace Nightrail.Game.Tests.Effects;
+namespace Nightrail.Game.Tests.Ghosts;
 
 public class SpriteSheetTests
 {

@@ -4,7 +4,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 public class CrossingTests
 {

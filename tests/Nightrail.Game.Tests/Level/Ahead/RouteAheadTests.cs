@@ -2,7 +2,7 @@ using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Level.Ahead;
 using Nightrail.Game.Tests.Scenes;
 
-namespace Nightrail.Game.Tests.Ahead;
+namespace Nightrail.Game.Tests.Level.Ahead;
 
 /// <summary>
 /// Level 3: a horn, a keep-under-40 stretch, then a junction at the end of s4 whose right branch runs on to

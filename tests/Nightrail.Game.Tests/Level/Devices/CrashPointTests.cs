@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Physics;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 public class CrashPointTests
 {

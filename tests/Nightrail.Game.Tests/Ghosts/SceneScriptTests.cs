@@ -2,7 +2,7 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Scenes;
 
-namespace Nightrail.Game.Tests.Aim;
+namespace Nightrail.Game.Tests.Ghosts;
 
 public class SceneScriptTests
 {

@@ -2,7 +2,7 @@ using Nightrail.Engine.UI;
 using Nightrail.Game.Level;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 public class DestinationTests
 {

@@ -3,7 +3,7 @@ using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Services;
 
-namespace Nightrail.Game.Tests.Front;
+namespace Nightrail.Game.Tests.Scenes.Front;
 
 public class SubscribeButtonTests
 {

@@ -7,7 +7,7 @@ using Nightrail.Game.Progress;
 using Nightrail.Game.Scenes.Menus;
 using Nightrail.Game.Services;
 
-namespace Nightrail.Game.Tests.Front;
+namespace Nightrail.Game.Tests.Scenes.Front;
 
 /// <summary>The menu's daily reward as its builder makes it, on a stepped runtime whose calendar the test moves.</summary>
 internal sealed class RewardRig

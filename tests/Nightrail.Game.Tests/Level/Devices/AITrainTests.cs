@@ -4,7 +4,7 @@ using Nightrail.Engine.Physics;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Level.Devices;
 
-namespace Nightrail.Game.Tests.Devices;
+namespace Nightrail.Game.Tests.Level.Devices;
 
 public class AITrainTests
 {

@@ -6,7 +6,7 @@ using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Ghosts;
 
-namespace Nightrail.Game.Tests.Aim;
+namespace Nightrail.Game.Tests.Ghosts;
 
 public class FollowCameraTests
 {

@@ -4,7 +4,7 @@ using Nightrail.Engine.Maths;
 using Nightrail.Engine.Physics;
 using Nightrail.Game.Ghosts;
 
-namespace Nightrail.Game.Tests.Aim;
+namespace Nightrail.Game.Tests.Ghosts;
 
 public class RotationControllerTests
 {
