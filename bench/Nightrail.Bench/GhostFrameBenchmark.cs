@@ -5,7 +5,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Physics;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Bench;
 

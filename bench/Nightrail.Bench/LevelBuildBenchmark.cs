@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Nightrail.Engine.Core;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Scenes;
 
 namespace Nightrail.Bench;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 
 namespace Nightrail.Bench;
 

@@ -9,7 +9,7 @@ using StbImageWriteSharp;
 // --png writes PNG copies instead, for looking at the pictures without a JPEG viewer.
 var png = args.Contains("--png");
 var folders = args.Where(a => a != "--png").ToArray();
-var output = folders.Length > 0 ? folders[0] : Path.Combine(RepoRoot(), "src", "Nightrail.Game", "content", "services", "pictures");
+var output = folders.Length > 0 ? folders[0] : Path.Combine(RepoRoot(), "src", "Nightrail.Game", "Content", "services", "pictures");
 var extension = png ? ".png" : ".jpg";
 Directory.CreateDirectory(output);
 var wide = new Dictionary<string, string[]>

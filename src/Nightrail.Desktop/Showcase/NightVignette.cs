@@ -1,8 +1,9 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Rendering;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Desktop.Showcase;
 

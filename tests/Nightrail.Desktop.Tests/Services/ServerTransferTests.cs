@@ -4,6 +4,7 @@ using Nightrail.Desktop.Services;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Net;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Networks;
 using Nightrail.Server;
 
 namespace Nightrail.Desktop.Tests.Services;

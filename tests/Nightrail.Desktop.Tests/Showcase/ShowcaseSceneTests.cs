@@ -3,7 +3,7 @@ using Nightrail.Engine.Animation;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Desktop.Tests.Showcase;
 

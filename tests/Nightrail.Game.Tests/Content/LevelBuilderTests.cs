@@ -3,8 +3,9 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tracks;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Content;

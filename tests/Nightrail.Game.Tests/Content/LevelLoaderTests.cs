@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 
 namespace Nightrail.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 
 namespace Nightrail.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Rendering;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Content;

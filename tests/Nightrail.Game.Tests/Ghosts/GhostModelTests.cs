@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Game.Tests.Ghosts;
 

@@ -1,7 +1,7 @@
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Hosting;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Game.Tests.Ghosts;
 

@@ -4,7 +4,7 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Physics;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
-using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Game.Tests.Ghosts;
 

@@ -80,5 +80,5 @@ public class PopulationSpawnerTests
     }
 
     private static baddieSpawner Population(GhostRig rig, Engine.Core.Transform? target) =>
-        Game.Scenes.GhostTemplates.AddPopulation(rig.Runtime, rig.Templates, new Vector3(40f, 0f, 0f), target);
+        Game.Scenes.Ghosts.GhostTemplates.AddPopulation(rig.Runtime, rig.Templates, new Vector3(40f, 0f, 0f), target);
 }

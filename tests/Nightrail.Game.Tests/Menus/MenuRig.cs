@@ -6,7 +6,7 @@ using Nightrail.Engine.Platform;
 using Nightrail.Engine.Storage;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Scenes;
-using Nightrail.Game.Scenes.MainMenu;
+using Nightrail.Game.Scenes.Menus;
 using Nightrail.Game.Services;
 
 namespace Nightrail.Game.Tests.Menus;

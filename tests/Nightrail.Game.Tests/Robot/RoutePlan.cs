@@ -1,6 +1,8 @@
 using Nightrail.Engine.Tracks;
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Format;
+using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Robot;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Nightrail.Game.Content;
-using Nightrail.Game.Level;
+using Nightrail.Game.Content.Loading;
+using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Tests.Content;
 
 namespace Nightrail.Game.Tests.Robot;

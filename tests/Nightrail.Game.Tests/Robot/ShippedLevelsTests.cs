@@ -1,4 +1,4 @@
-using Nightrail.Game.Content;
+using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Tests.Scenes;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nightrail.Engine.Animation;
 using Nightrail.Engine.Tracks;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 
 namespace Nightrail.Game.Tests.Scenes;
 

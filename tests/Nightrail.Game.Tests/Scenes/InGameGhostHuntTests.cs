@@ -3,6 +3,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
 
 namespace Nightrail.Game.Tests.Scenes;
 

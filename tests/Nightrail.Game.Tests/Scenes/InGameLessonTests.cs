@@ -2,7 +2,7 @@ using Nightrail.Engine.Core;
 using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
 using Nightrail.Game.Scenes;
 using Nightrail.Game.Tutorial;
 

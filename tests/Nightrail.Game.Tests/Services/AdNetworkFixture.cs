@@ -4,6 +4,7 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Net;
 using Nightrail.Game.Scenes.Front;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Networks;
 
 namespace Nightrail.Game.Tests.Services;
 

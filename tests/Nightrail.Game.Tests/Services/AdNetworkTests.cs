@@ -1,6 +1,7 @@
 using System.Text;
 using Nightrail.Engine.Net;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Networks;
 
 namespace Nightrail.Game.Tests.Services;
 

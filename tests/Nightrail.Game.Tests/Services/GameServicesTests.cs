@@ -7,7 +7,7 @@ using Nightrail.Game.Progress;
 using Nightrail.Game.Scenes.Front;
 using Nightrail.Game.Services;
 using Nightrail.Game.Services.GameServices;
-using Nightrail.Game.Tests.Front;
+using Nightrail.Game.Tests.Scenes.Front;
 
 namespace Nightrail.Game.Tests.Services;
 

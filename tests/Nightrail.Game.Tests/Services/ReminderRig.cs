@@ -5,7 +5,7 @@ using Nightrail.Engine.Storage;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
 using Nightrail.Game.Scenes.Front;
-using Nightrail.Game.Scenes.MainMenu;
+using Nightrail.Game.Scenes.Menus;
 using Nightrail.Game.Services;
 using Nightrail.Game.Services.Notifications;
 

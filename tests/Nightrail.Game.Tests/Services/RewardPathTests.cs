@@ -7,6 +7,7 @@ using Nightrail.Game.Menus;
 using Nightrail.Game.Progress;
 using Nightrail.Game.Scenes;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Networks;
 
 namespace Nightrail.Game.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Nightrail.Game.Progress;
 using Nightrail.Game.Services;
+using Nightrail.Game.Services.Networks;
 using Nightrail.Game.Tests.Menus;
 
 namespace Nightrail.Game.Tests.Services;

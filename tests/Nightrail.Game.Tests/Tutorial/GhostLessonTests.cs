@@ -1,6 +1,6 @@
 using Nightrail.Engine.Core;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Tutorial;
 
 namespace Nightrail.Game.Tests.Tutorial;
 

@@ -5,6 +5,8 @@ using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 using Nightrail.Game.Scenes;
+using Nightrail.Game.Scenes.Ghosts;
+using Nightrail.Game.Scenes.Tutorial;
 using Nightrail.Game.Tutorial;
 
 namespace Nightrail.Game.Tests.Tutorial;

@@ -1,0 +1,51 @@
+using Nightrail.Engine.Audio;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.UI;
+using Nightrail.Game.Menus;
+using Nightrail.Game.Progress;
+
+namespace Nightrail.Game.Scenes.Menus;
+
+/// <summary>
+/// The menu scene: the night depot with its five trains, the menu controller with its music, every page of
+/// the menu, the daily reward, the loading screen and the message box.
+/// </summary>
+public sealed class MenuScene : ISceneDefinition
+{
+    public string Name => GameScenes.Menu;
+
+    public void Build(Runtime runtime)
+    {
+        Controls.InterfaceOptions.Apply(runtime);
+        // Created first, so the first-run defaults are written before anything reads "Level" or the switches.
+        runtime.Create("PrefSetUpManager").AddComponent<PrefSetUpManager>();
+        if (!runtime.Resources.Contains("Click")) SoundObjects.RegisterStandard(runtime);
+
+        var depot = DepotBuilder.Build(runtime);
+
+        var controller = runtime.Create("Menu");
+        var music = controller.AddComponent<AudioSource>();
+        music.clip = SoundClips.MenuMusic;
+        music.loop = true;
+        music.playOnEnable = true;
+        var menu = controller.AddComponent<Menu>();
+        menu.bgMusic = music;
+        menu.camObj = depot.Camera;
+        menu.defualtPoint = depot.HomePoint;
+        menu.trainPoints = depot.TrainPoints;
+
+        var canvas = UiFactory.Canvas(runtime, "MenuCanvas").Object;
+        MenuPageBuilder.BuildMenuPage(canvas, menu);
+        TrainPageBuilder.Build(canvas, menu);
+        var levelList = LevelPageBuilder.Build(canvas, menu);
+        StorePageBuilder.Build(canvas, menu);
+        MenuPageBuilder.BuildSettingsPage(canvas, menu);
+        MenuPageBuilder.BuildTopBar(canvas, menu);
+        OverlayBuilder.BuildVideoPopUp(canvas);
+        OverlayBuilder.BuildExitPage(canvas, menu);
+        OverlayBuilder.BuildLoading(runtime, menu);
+        DailyRewardPanelBuilder.BuildOnOwnCanvas(runtime);
+        PopUpBoxBuilder.Build(runtime);
+        controller.AddComponent<MenuKeys>().levelList = levelList;
+    }
+}

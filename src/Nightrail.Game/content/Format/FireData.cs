@@ -1,4 +1,0 @@
-namespace Nightrail.Game.Content;
-
-/// <summary>A watchman's brazier burning beside the line, throwing up embers.</summary>
-public sealed record FireData : TrackSideData;

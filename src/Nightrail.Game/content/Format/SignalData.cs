@@ -1,4 +1,0 @@
-namespace Nightrail.Game.Content;
-
-/// <summary>A signal mast with a red and a green lamp beside the line.</summary>
-public sealed record SignalData : TrackSideData;

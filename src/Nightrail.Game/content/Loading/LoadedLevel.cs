@@ -1,4 +1,0 @@
-namespace Nightrail.Game.Content;
-
-/// <summary>A level file that passed every check, with its lines laid and its look worked out.</summary>
-public sealed record LoadedLevel(string File, LevelFile Data, TrackPlan Plan, NightLook Look);

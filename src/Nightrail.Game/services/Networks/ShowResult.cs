@@ -1,9 +1,0 @@
-namespace Nightrail.Game.Services;
-
-/// <summary>How a video network's show ended; only <see cref="Finished"/> rewards.</summary>
-public enum ShowResult
-{
-    Finished,
-    Skipped,
-    Failed,
-}
