@@ -1,8 +1,9 @@
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Level.Devices;
+using Nightrail.Game.Tests.Scenes;
 
-namespace Nightrail.Game.Tests.Scenes;
+namespace Nightrail.Game.Tests.Controls;
 
 public class DesktopControlsTests
 {
