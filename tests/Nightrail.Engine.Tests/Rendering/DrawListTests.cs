@@ -253,6 +253,20 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_coarse_shape_far_off_is_drawn_coarser_still()
+    {
+        var camera = MakeCamera();
+        var low = Shapes.LowPoly(ShapeKind.Sphere)!;
+        Place(ShapeKind.Sphere, new Vector3(0f, 0f, 10f), null).mesh = low;
+        Place(ShapeKind.Sphere, new Vector3(0f, 0f, low.FarDistance + 20f), null).mesh = low;
+
+        list.Build(RenderWorld.Of(R), camera);
+
+        Assert.Equal([low, low.Far], list.Opaque.Select(b => b.Geometry).OrderByDescending(g => g.Vertices.Length));
+        Assert.True(2 * low.Far!.Vertices.Length < low.Vertices.Length + 1);
+    }
+
+    [Fact]
     public void A_crowd_of_see_through_objects_takes_calls_by_depth_not_by_number()
     {
         var camera = MakeCamera();
