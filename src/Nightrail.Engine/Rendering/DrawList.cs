@@ -7,7 +7,8 @@ namespace Nightrail.Engine.Rendering;
 /// One frame's 3D drawing as seen by one camera: what is in view, gathered into as few calls as possible.
 /// Solid objects are grouped by geometry, texture and sidedness, nearest first within a batch and batches
 /// by how far they reach (the ground, reaching to the horizon, comes last), so hidden surfaces are mostly
-/// rejected before they are shaded; see-through ones are drawn farthest first, band by band in depth,
+/// rejected before they are shaded; a mesh with a far stand-in is drawn with it beyond its distance, chunk by
+/// chunk; see-through ones are drawn farthest first, band by band in depth,
 /// merged within a band where they share a batch; glows add light, so their order does not matter. Each key
 /// keeps its own batches from frame to frame, made when renderers come or go rather than mid-drive, so a
 /// steady scene allocates nothing and no batch regrows.
@@ -94,9 +95,12 @@ public sealed class DrawList
             }
 
             var chunks = geometry.ReadyChunks;
+            var standInSquared = geometry.FarDistance * geometry.FarDistance;
             if (chunks.Count == 0)
             {
-                Add(geometry, bounds, r.material, r.Transform.LocalToWorld, eye);
+                var whole = geometry.Far is { } far && DistanceSquared(bounds, eye) > standInSquared ? far : geometry;
+                if (whole.Indices.Length == 0) Culled++;
+                else Add(whole, bounds, r.material, r.Transform.LocalToWorld, eye);
                 continue;
             }
 
@@ -106,8 +110,9 @@ public sealed class DrawList
             {
                 var chunk = chunks[c];
                 var box = chunk.Bounds.Transformed(toWorld);
-                if (!frustum.Intersects(box) || (DistanceSquared(box, eye) > farSquared && !ShowsThroughFog(r.material))) Culled++;
-                else Add(chunk.Mesh, box, r.material, toWorld, eye);
+                var distanceSquared = DistanceSquared(box, eye);
+                if (!frustum.Intersects(box) || (distanceSquared > farSquared && !ShowsThroughFog(r.material))) Culled++;
+                else Add(chunk.Far is { } far && distanceSquared > standInSquared ? far : chunk.Mesh, box, r.material, toWorld, eye);
             }
         }
 
@@ -265,8 +270,17 @@ public sealed class DrawList
             var r = renderers[i];
             if (r.Geometry is not { } geometry) continue;
             var chunks = geometry.ReadyChunks;
-            if (chunks.Count == 0) Counted(BatchKey.Of(geometry, r.material));
-            for (var c = 0; c < chunks.Count; c++) Counted(BatchKey.Of(chunks[c].Mesh, r.material));
+            if (chunks.Count == 0)
+            {
+                Counted(BatchKey.Of(geometry, r.material));
+                if (geometry.Far is { } far) Counted(BatchKey.Of(far, r.material));
+            }
+
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                Counted(BatchKey.Of(chunks[c].Mesh, r.material));
+                if (chunks[c].Far is { } far) Counted(BatchKey.Of(far, r.material));
+            }
         }
 
         // Room for every instance a key could draw at once, and for every key and see-through instance in the

@@ -26,6 +26,8 @@ public sealed class Mesh(string name)
     public int TriangleCount => Indices.Length / 3;
 
     private float chunkSize;
+    private Mesh? far;
+    private float farDistance;
     // Written by a background cut as a pair; the version says which geometry the chunks were cut from.
     private volatile Cut cut = new([], 0);
     private int cutting;
@@ -45,12 +47,35 @@ public sealed class Mesh(string name)
         }
     }
 
+    /// <summary>
+    /// A cheaper mesh of the same surface drawn in this one's place beyond <see cref="FarDistance"/>, where
+    /// the detail it lacks is smaller than a pixel. A chunked mesh's far one is cut in the same cells, so each
+    /// cell switches as a whole. Set it before the geometry it stands in for: a change to this mesh recuts both.
+    /// </summary>
+    public Mesh? Far
+    {
+        get => far;
+        set
+        {
+            if (ReferenceEquals(value, this)) throw new ArgumentException("A mesh cannot stand in for itself.", nameof(value));
+            far = value;
+            cut = new Cut([], -1);
+        }
+    }
+
+    /// <summary>How far from the eye (to the nearest point of the object or chunk) <see cref="Far"/> takes over.</summary>
+    public float FarDistance
+    {
+        get => farDistance;
+        set => farDistance = MathF.Max(0f, value);
+    }
+
     /// <summary>The mesh cut into <see cref="ChunkSize"/> cells; empty when it is drawn whole (or fits one cell).</summary>
     public IReadOnlyList<MeshChunk> Chunks
     {
         get
         {
-            if (ChunksPending) cut = new Cut(MeshChunker.Split(this, chunkSize), Version);
+            if (ChunksPending) cut = new Cut(MeshChunker.Split(this, chunkSize, far), Version);
             return cut.Chunks;
         }
     }
@@ -71,13 +96,14 @@ public sealed class Mesh(string name)
         var version = Version;
         var size = chunkSize;
         var (vertices, indices, normals, uvs) = (Vertices, Indices, Normals, Uvs);
+        var farCopy = far is { } f ? Copy(f) : null;
         Task.Run(() =>
         {
             try
             {
                 var copy = new Mesh(Name);
                 copy.Set(vertices, indices, normals, uvs);
-                var chunks = MeshChunker.Split(copy, size);
+                var chunks = MeshChunker.Split(copy, size, farCopy);
                 if (Version == version) cut = new Cut(chunks, version);
             }
             finally
@@ -85,6 +111,13 @@ public sealed class Mesh(string name)
                 Volatile.Write(ref cutting, 0);
             }
         });
+    }
+
+    private static Mesh Copy(Mesh mesh)
+    {
+        var copy = new Mesh(mesh.Name);
+        copy.Set(mesh.Vertices, mesh.Indices, mesh.Normals, mesh.Uvs);
+        return copy;
     }
 
     private sealed record Cut(MeshChunk[] Chunks, int Version);

@@ -10,11 +10,10 @@ namespace Nightrail.Engine.Rendering;
 /// </summary>
 internal static class MeshChunker
 {
-    public static MeshChunk[] Split(Mesh mesh, float cellSize)
+    public static MeshChunk[] Split(Mesh mesh, float cellSize, Mesh? far = null)
     {
         var vertices = mesh.Vertices;
-        var indices = mesh.Indices;
-        if (!(cellSize > 0f) || indices.Length == 0) return [];
+        if (!(cellSize > 0f) || mesh.Indices.Length == 0) return [];
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var v in vertices)
         {
@@ -23,25 +22,45 @@ internal static class MeshChunker
         }
 
         // Cells are counted from the mesh's own corner; a mesh within one cell is drawn whole.
-        var columns = (int)((maxX - minX) / cellSize) + 1;
-        var rows = (int)((maxZ - minZ) / cellSize) + 1;
-        if (columns * rows < 2 || columns * (long)rows > 1 << 20) return [];
+        var grid = new Grid(minX, minZ, cellSize, (int)((maxX - minX) / cellSize) + 1, (int)((maxZ - minZ) / cellSize) + 1);
+        if (grid.Columns * grid.Rows < 2 || grid.Columns * (long)grid.Rows > 1 << 20) return [];
+        var near = Cells(mesh, grid);
+        var used = 0;
+        foreach (var c in near) used += c is null ? 0 : 1;
+        if (used < 2) return [];
+
+        // The stand-in is cut in the same cells, so a cell is drawn near or far whole and never twice; what it
+        // has in a cell the mesh leaves empty has nothing to stand in for.
+        var farCells = far is { Indices.Length: > 0 } ? Cells(far, grid) : null;
+        var chunks = new MeshChunk[used];
+        var made = 0;
+        for (var c = 0; c < near.Length; c++)
+        {
+            if (near[c] is not { } chunk) continue;
+            chunks[made++] = farCells?[c] is { } f ? chunk with { Far = f.Mesh } : chunk;
+        }
+
+        return chunks;
+    }
+
+    private readonly record struct Grid(float MinX, float MinZ, float Size, int Columns, int Rows);
+
+    /// <summary>The mesh's triangles by the cell their centre lies in, cells in order of x then z; null where none.</summary>
+    private static MeshChunk?[] Cells(Mesh mesh, Grid grid)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
         var triangles = indices.Length / 3;
         var cellOf = new int[triangles];
-        var counts = new int[columns * rows];
+        var counts = new int[grid.Columns * grid.Rows];
         for (var t = 0; t < triangles; t++)
         {
             var centre = (vertices[indices[3 * t]] + vertices[indices[3 * t + 1]] + vertices[indices[3 * t + 2]]) / 3f;
-            var x = Math.Clamp((int)((centre.X - minX) / cellSize), 0, columns - 1);
-            var z = Math.Clamp((int)((centre.Z - minZ) / cellSize), 0, rows - 1);
-            counts[cellOf[t] = x * rows + z]++;
+            var x = Math.Clamp((int)((centre.X - grid.MinX) / grid.Size), 0, grid.Columns - 1);
+            var z = Math.Clamp((int)((centre.Z - grid.MinZ) / grid.Size), 0, grid.Rows - 1);
+            counts[cellOf[t] = x * grid.Rows + z]++;
         }
 
-        var used = 0;
-        foreach (var c in counts) used += c > 0 ? 1 : 0;
-        if (used < 2) return [];
-
-        // Triangles sorted by cell, cells in order of x then z.
         var starts = new int[counts.Length + 1];
         for (var c = 0; c < counts.Length; c++) starts[c + 1] = starts[c] + counts[c];
         var order = new int[triangles];
@@ -50,15 +69,14 @@ internal static class MeshChunker
 
         var remap = new int[vertices.Length];
         var owner = new int[vertices.Length];
-        var chunks = new MeshChunk[used];
-        var made = 0;
+        var cells = new MeshChunk?[counts.Length];
         for (var c = 0; c < counts.Length; c++)
         {
             if (counts[c] == 0) continue;
-            chunks[made++] = Chunk(mesh, order.AsSpan(starts[c], counts[c]), remap, owner, c + 1, $"{mesh.Name} {c / rows},{c % rows}");
+            cells[c] = Chunk(mesh, order.AsSpan(starts[c], counts[c]), remap, owner, c + 1, $"{mesh.Name} {c / grid.Rows},{c % grid.Rows}");
         }
 
-        return chunks;
+        return cells;
     }
 
     /// <summary>One cell's triangles with the vertices they use; <paramref name="owner"/> marks which cell mapped a vertex last.</summary>

@@ -22,8 +22,15 @@ public static class Shapes
     private static readonly Lazy<Mesh> ConeMesh = new(BuildCone);
     private static readonly Lazy<Mesh> CapsuleMesh = new(BuildCapsule);
     private static readonly Lazy<Mesh> PlaneMesh = new(BuildPlane);
-    private static readonly Lazy<Mesh> LowSphereMesh = new(() => BuildSphere(LowSegments, LowRings, "Sphere (low)"));
-    private static readonly Lazy<Mesh> LowCapsuleMesh = new(() => BuildCapsule(LowSegments, LowRings, "Capsule (low)"));
+    // Past this a coarse shape the size of a ghost's head is a few pixels across, and coarser still looks the same.
+    private const float LowFarDistance = 40f;
+    private const int FarSegments = 8;
+    private const int FarRings = 4;
+
+    private static readonly Lazy<Mesh> LowSphereMesh = new(() => WithFar(
+        BuildSphere(LowSegments, LowRings, "Sphere (low)"), BuildSphere(FarSegments, FarRings, "Sphere (far)")));
+    private static readonly Lazy<Mesh> LowCapsuleMesh = new(() => WithFar(
+        BuildCapsule(LowSegments, LowRings, "Capsule (low)"), BuildCapsule(FarSegments, FarRings, "Capsule (far)")));
     private static readonly Lazy<Mesh> LowConeMesh = new(() => BuildCone(LowSegments, "Cone (low)"));
     private static readonly Lazy<Mesh> LowCylinderMesh = new(() => BuildCylinder(LowSegments, "Cylinder (low)"));
 
@@ -52,8 +59,8 @@ public static class Shapes
     };
 
     /// <summary>
-    /// A coarser mesh of a round shape, for things drawn small or in numbers; the shared mesh itself for the
-    /// flat-sided ones, null for <see cref="ShapeKind.Custom"/>.
+    /// A coarser mesh of a round shape, for things drawn small or in numbers (spheres and capsules coarser still
+    /// from afar); the shared mesh itself for the flat-sided ones, null for <see cref="ShapeKind.Custom"/>.
     /// </summary>
     public static Mesh? LowPoly(ShapeKind kind) => kind switch
     {
@@ -63,6 +70,13 @@ public static class Shapes
         ShapeKind.Cylinder => LowCylinderMesh.Value,
         _ => Get(kind),
     };
+
+    private static Mesh WithFar(Mesh mesh, Mesh far)
+    {
+        mesh.Far = far;
+        mesh.FarDistance = LowFarDistance;
+        return mesh;
+    }
 
     private static Mesh BuildBox()
     {

@@ -14,7 +14,14 @@ public static class TrackMeshGenerator
     /// +z (its length is its extent in z) and is centred on x = 0 with its foot at y = 0; the copies are
     /// stretched a little so a whole number of them fills the piece.
     /// </summary>
-    public static void AddRails(MeshBuilder into, in TrackPath path, Mesh? railSegment)
+    public static void AddRails(MeshBuilder into, in TrackPath path, Mesh? railSegment) => AddRails(into, path, railSegment, 0f);
+
+    /// <summary>
+    /// As <see cref="AddRails(MeshBuilder, in TrackPath, Mesh?)"/>, each copy stretched to about
+    /// <paramref name="copyLength"/> (where positive), kept to the curve's own spans so the rails bend no
+    /// coarser than the bed: fewer copies for rails seen from afar.
+    /// </summary>
+    public static void AddRails(MeshBuilder into, in TrackPath path, Mesh? railSegment, float copyLength)
     {
         if (railSegment is null || railSegment.Vertices.Length == 0 || path.Length <= 0f) return;
         var vertices = railSegment.Vertices;
@@ -22,7 +29,8 @@ public static class TrackMeshGenerator
         var uvs = railSegment.Uvs;
         var (zMin, zMax) = ExtentZ(vertices);
         var segment = zMax - zMin > 1e-4f ? zMax - zMin : 1f;
-        var count = Math.Max(1, (int)MathF.Round(path.Length / segment));
+        var laid = copyLength > segment ? MathF.Min(copyLength, path.Length / path.Spans()) : segment;
+        var count = Math.Max(1, (int)MathF.Round(path.Length / MathF.Max(laid, segment)));
         var stretch = path.Length / (count * segment);
         foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
         {

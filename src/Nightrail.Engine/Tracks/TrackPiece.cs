@@ -55,6 +55,15 @@ public sealed class TrackPiece : Component
     /// <summary>Long pieces are drawn in cells this wide, so only the part of a piece in view is drawn.</summary>
     public const float ChunkSize = 40f;
 
+    /// <summary>
+    /// Beyond this the rails are laid in longer copies and the sleepers without their ends: there a rail is a
+    /// pixel or two wide and a sleeper's end under a pixel, so the picture stays the same for far fewer vertices.
+    /// </summary>
+    public const float FarDistance = 45f;
+
+    // Seen from afar a straight rail needs no joint every unit; curves keep the bed's bends.
+    private const float FarRailCopy = 4f;
+
     private MeshRenderer? railsRenderer;
     private MeshRenderer? tiesRenderer;
     private MeshRenderer? bedRenderer;
@@ -132,8 +141,11 @@ public sealed class TrackPiece : Component
     {
         if (IsDestroyed) return;
         var path = Path;
-        Fill(RailsMesh, b => TrackMeshGenerator.AddRails(b, path, railMesh));
-        Fill(TiesMesh, b => TrackMeshGenerator.AddSleepers(b, path, tieMesh));
+        var farTie = tieMesh is null ? null : TrackProfiles.WithoutEnds(tieMesh);
+        Fill(RailsMesh, b => TrackMeshGenerator.AddRails(b, path, railMesh),
+            b => TrackMeshGenerator.AddRails(b, path, railMesh, FarRailCopy));
+        Fill(TiesMesh, b => TrackMeshGenerator.AddSleepers(b, path, tieMesh),
+            b => TrackMeshGenerator.AddSleepers(b, path, farTie));
         Fill(BedMesh, b => TrackMeshGenerator.AddBed(b, path));
         railsRenderer = Part(railsRenderer, "Rails", RailsMesh, railMaterial ?? TrackMaterials.Rail);
         tiesRenderer = Part(tiesRenderer, "Sleepers", TiesMesh, tieMaterial ?? TrackMaterials.Sleeper);
@@ -162,8 +174,17 @@ public sealed class TrackPiece : Component
         if (bedCollider is not null) bedCollider.sharedMesh = BedMesh;
     }
 
-    private static void Fill(Mesh mesh, Action<MeshBuilder> build)
+    private static void Fill(Mesh mesh, Action<MeshBuilder> build, Action<MeshBuilder>? buildFar = null)
     {
+        // The stand-in first: the mesh's own change is what has both cut again.
+        if (buildFar is not null)
+        {
+            var far = new MeshBuilder();
+            buildFar(far);
+            mesh.Far = far.ToMesh(mesh.Name + " (far)");
+            mesh.FarDistance = FarDistance;
+        }
+
         var builder = new MeshBuilder();
         build(builder);
         var built = builder.ToMesh(mesh.Name);
@@ -174,6 +195,12 @@ public sealed class TrackPiece : Component
     private static Mesh Duplicate(Mesh mesh)
     {
         var copy = new Mesh(mesh.Name);
+        if (mesh.Far is { } far)
+        {
+            copy.Far = Duplicate(far);
+            copy.FarDistance = mesh.FarDistance;
+        }
+
         copy.Set(mesh.Vertices, mesh.Indices, mesh.Normals, mesh.Uvs);
         copy.ChunkSize = mesh.ChunkSize;
         return copy;

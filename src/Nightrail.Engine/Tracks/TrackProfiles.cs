@@ -27,6 +27,41 @@ public static class TrackProfiles
         return b.ToMesh("Sleeper");
     }
 
+    /// <summary>
+    /// The sleeper without its ends (the faces across the line): a sleeper seen from afar shows its top and long
+    /// sides, while its ends, a fifth of its vertices, are below a pixel.
+    /// </summary>
+    public static Mesh WithoutEnds(Mesh sleeper)
+    {
+        ArgumentNullException.ThrowIfNull(sleeper);
+        var vertices = sleeper.Vertices;
+        var normals = sleeper.Normals.Length == vertices.Length ? sleeper.Normals : MeshBuilder.ComputeNormals(sleeper);
+        var b = new MeshBuilder();
+        var indices = sleeper.Indices;
+        var remap = new Dictionary<int, int>();
+        var corner = new int[3];
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var face = MeshBuilder.FaceNormal(vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]);
+            if (MathF.Abs(face.X) > 0.7f) continue;
+            for (var k = 0; k < 3; k++)
+            {
+                var v = indices[t + k];
+                if (!remap.TryGetValue(v, out var at))
+                {
+                    var uv = sleeper.Uvs.Length == vertices.Length ? sleeper.Uvs[v] : Vector2.Zero;
+                    remap[v] = at = b.AddVertex(vertices[v], normals[v], uv);
+                }
+
+                corner[k] = at;
+            }
+
+            b.AddTriangle(corner[0], corner[1], corner[2]);
+        }
+
+        return b.ToMesh(sleeper.Name + " (far)");
+    }
+
     private static void AddBox(MeshBuilder b, Vector3 min, Vector3 max, bool ends)
     {
         var centre = (min + max) / 2f;

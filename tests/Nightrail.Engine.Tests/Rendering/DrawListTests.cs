@@ -221,6 +221,52 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_long_piece_of_track_is_drawn_near_in_detail_and_far_with_its_stand_ins_each_cell_once()
+    {
+        var camera = MakeCamera();
+        camera.Transform.Position = new Vector3(0f, 3f, 0f);
+        var piece = R.Create("Piece").AddComponent<Nightrail.Engine.Tracks.TrackPiece>();
+        piece.length = 400f;
+        piece.railMesh = Nightrail.Engine.Tracks.TrackProfiles.Rail();
+        piece.tieMesh = Nightrail.Engine.Tracks.TrackProfiles.Sleeper();
+        piece.Regenerate();
+        // Cut now rather than on a worker, which would have the first frames draw them whole.
+        Assert.NotEmpty(piece.RailsMesh.Chunks);
+        Assert.NotEmpty(piece.TiesMesh.Chunks);
+
+        list.Build(RenderWorld.Of(R), camera);
+
+        foreach (var mesh in new[] { piece.RailsMesh, piece.TiesMesh })
+        {
+            var drawn = list.Opaque.Select(batch => batch.Geometry).ToHashSet();
+            var near = mesh.Chunks.Where(c => drawn.Contains(c.Mesh)).ToList();
+            var far = mesh.Chunks.Where(c => c.Far is { } f && drawn.Contains(f)).ToList();
+            Assert.Empty(near.Intersect(far));
+            Assert.Equal(mesh.Chunks.Count, near.Count + far.Count);
+            Assert.All(near, c => Assert.True(c.Bounds.Min.Z <= Nightrail.Engine.Tracks.TrackPiece.FarDistance));
+            Assert.All(far, c => Assert.True(c.Bounds.Min.Z > Nightrail.Engine.Tracks.TrackPiece.FarDistance - 1f));
+            Assert.InRange(far.Count, mesh.Chunks.Count - 3, mesh.Chunks.Count - 1);
+        }
+
+        var allNear = piece.RailsMesh.Vertices.Length + piece.TiesMesh.Vertices.Length + piece.BedMesh.Vertices.Length;
+        Assert.True(list.Vertices < allNear * 0.6, $"{list.Vertices} of {allNear} vertices");
+    }
+
+    [Fact]
+    public void A_coarse_shape_far_off_is_drawn_coarser_still()
+    {
+        var camera = MakeCamera();
+        var low = Shapes.LowPoly(ShapeKind.Sphere)!;
+        Place(ShapeKind.Sphere, new Vector3(0f, 0f, 10f), null).mesh = low;
+        Place(ShapeKind.Sphere, new Vector3(0f, 0f, low.FarDistance + 20f), null).mesh = low;
+
+        list.Build(RenderWorld.Of(R), camera);
+
+        Assert.Equal([low, low.Far], list.Opaque.Select(b => b.Geometry).OrderByDescending(g => g.Vertices.Length));
+        Assert.True(2 * low.Far!.Vertices.Length < low.Vertices.Length + 1);
+    }
+
+    [Fact]
     public void A_crowd_of_see_through_objects_takes_calls_by_depth_not_by_number()
     {
         var camera = MakeCamera();

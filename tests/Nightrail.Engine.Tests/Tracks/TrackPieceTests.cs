@@ -92,6 +92,47 @@ public class TrackPieceTests
         Assert.Single(piece.Object.GetComponents<MeshCollider>());
     }
 
+    [Theory]
+    [InlineData(TrackShape.Straight)]
+    [InlineData(TrackShape.Curve)]
+    public void Far_stand_ins_lay_the_same_rails_and_sleepers_for_fewer_vertices(TrackShape shape)
+    {
+        var world = new TrackWorld();
+        var piece = shape == TrackShape.Straight ? world.Layout.Straight(120f) : world.Layout.Curve(60f, 120f, TurnDirection.Right);
+        piece.railMesh = TrackProfiles.Rail();
+        piece.tieMesh = TrackProfiles.Sleeper();
+
+        piece.Regenerate();
+
+        var rails = piece.RailsMesh.Far!;
+        var sleepers = piece.TiesMesh.Far!;
+        Assert.InRange(rails.Vertices.Length, 1, piece.RailsMesh.Vertices.Length / 3);
+        Assert.Equal(12, TrackProfiles.WithoutEnds(piece.tieMesh).Vertices.Length);
+        Assert.Equal(piece.TiesMesh.Vertices.Length / 20, sleepers.Vertices.Length / 12);
+        // Each far rail vertex lies on one of the two rail lines, as the near ones do, and the far sleepers
+        // are the near ones' tops and long sides.
+        var path = piece.Path;
+        foreach (var v in rails.Vertices) Assert.True(OffRail(path, v) <= TrackDimensions.RailWidth / 2f + 0.02f, $"far rail vertex {v}");
+        var tops = piece.TiesMesh.Vertices.ToHashSet();
+        Assert.All(sleepers.Vertices, v => Assert.Contains(v, tops));
+        Assert.Equal(TrackPiece.FarDistance, piece.RailsMesh.FarDistance);
+    }
+
+    private static float OffRail(TrackPath path, Vector3 v)
+    {
+        var best = float.MaxValue;
+        for (var s = 0f; s <= path.Length; s += 0.05f)
+        {
+            path.Pose(s, out var p, out var q);
+            var across = Vector3.Transform(Vector3.UnitX, q);
+            var offset = MathF.Abs(Vector3.Dot(new Vector3(v.X, p.Y, v.Z) - p, across));
+            var along = MathF.Abs(Vector3.Dot(new Vector3(v.X, p.Y, v.Z) - p, Vector3.Transform(Vector3.UnitZ, q)));
+            if (along < 0.05f) best = MathF.Min(best, MathF.Abs(offset - TrackDimensions.Gauge / 2f));
+        }
+
+        return best;
+    }
+
     [Fact]
     public void A_piece_dresses_itself_on_its_first_frame_and_a_copy_draws_its_own_meshes()
     {
