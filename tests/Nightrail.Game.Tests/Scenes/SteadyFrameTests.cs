@@ -71,11 +71,13 @@ public class SteadyFrameTests
         }
 
         Frames(1200);
-        // On a busy machine the track's chunks may still be cut on worker threads; their arrival is not a steady frame.
+        // On a busy machine the track's chunks may still be cut on worker threads; their arrival is not a steady
+        // frame. The wait only draws, so the train measures the same stretch of line however long it lasts.
         for (var wait = 0; drawList.Cutting && wait < 3000; wait++)
         {
             Thread.Sleep(10);
-            Frames(1);
+            var camera = Camera.MainOf(runtime)!;
+            drawList.Build(world, camera, camera.DrawDistance(settings));
         }
 
         Frames(60);
