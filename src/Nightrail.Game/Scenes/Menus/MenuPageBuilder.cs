@@ -106,7 +106,7 @@ internal static class MenuPageBuilder
         button.GetComponent<Image>()!.picture = new Picture("Circle");
         button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(x + 250f, y);
         var state = button.Object.AddComponent<AudioSwitchLabel>();
-        state.key = caption == "MUSIC" ? "Music" : "Sound";
+        state.key = caption == "MUSIC" ? GameData.MusicSwitch : GameData.SoundSwitch;
         state.label = Label(page, name + "State", "", new Vector2(160f, 64f), new Vector2(x + 110f, y), BodySize, SecondaryText, bold: true,
             alignment: TextAlignment.MiddleRight);
         return button;

@@ -37,8 +37,8 @@ internal static class SettingsOptionsBuilder
     public static KeyRebinder Build(SceneObject page)
     {
         Volume(page, "MasterVolume", "MASTER VOLUME", PlayerOptions.MasterVolumeKey, "", Row(2));
-        Volume(page, "MusicVolume", "MUSIC VOLUME", PlayerOptions.MusicVolumeKey, "Music", Row(3));
-        Volume(page, "EffectsVolume", "EFFECTS VOLUME", PlayerOptions.EffectsVolumeKey, "Sound", Row(4));
+        Volume(page, "MusicVolume", "MUSIC VOLUME", PlayerOptions.MusicVolumeKey, GameData.MusicSwitch, Row(3));
+        Volume(page, "EffectsVolume", "EFFECTS VOLUME", PlayerOptions.EffectsVolumeKey, GameData.SoundSwitch, Row(4));
         Scale(page, Row(5));
         Switch(page, "Fullscreen", "FULLSCREEN", PlayerOptions.FullscreenKey, false, Row(6));
         Switch(page, "LookAhead", "LOOK-AHEAD", PlayerOptions.LookAheadKey, true, Row(7));
