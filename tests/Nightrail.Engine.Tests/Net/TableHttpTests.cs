@@ -43,7 +43,7 @@ public class TableHttpTests
     [InlineData("ftp://maker.test/a")]
     [InlineData("maker.test/a")]
     [InlineData("")]
-    [InlineData("file:///tmp/x")]
+    [InlineData("file://maker.test/a")]
     public void Addresses_other_than_http_or_https_are_refused_without_a_request(string url)
     {
         var host = new SteppingHost();
