@@ -16,11 +16,11 @@ public class HouseVideoMouseTests
     public void A_player_who_watches_the_video_to_its_end_and_clicks_close_is_paid()
     {
         Assert.True(ProgramRun.Display != DisplayKind.None, "No display for the window test: CI must install xvfb (apt-get install xvfb).");
-        Assert.True(OnPath("xdotool"), "The mouse test needs xdotool (apt-get install xdotool); .ci/run installs it.");
+        Assert.True(ProgramRun.OnPath("xdotool"), "The mouse test needs xdotool (apt-get install xdotool); .ci/run installs it.");
         using var temp = new TempFolder();
         // The program and xdotool must share a display: the current one, or a virtual one of this test's own.
-        var name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        using var display = ProgramRun.Display == DisplayKind.Current ? null : StartDisplay(out name);
+        using var display = ProgramRun.Display == DisplayKind.Current ? null : VirtualDisplay.Start((1280, 720));
+        var name = display?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { ProgramRun.ProgramDll, "--scene", "HouseVideo", "--screenshot", temp.File("after.png"), "--frames", "1300", "--data-dir", temp.File("data") })
@@ -48,7 +48,6 @@ public class HouseVideoMouseTests
         finally
         {
             if (!program.HasExited) program.Kill(entireProcessTree: true);
-            if (display is { HasExited: false }) display.Kill();
         }
     }
 
@@ -87,18 +86,4 @@ public class HouseVideoMouseTests
         Assert.True(run.WaitForExit(TimeSpan.FromSeconds(20)), "xdotool answers");
         Assert.True(run.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + run.StandardError.ReadToEnd());
     }
-
-    private static Process StartDisplay(out string name)
-    {
-        var n = 150 + Environment.ProcessId % 300;
-        while (File.Exists($"/tmp/.X{n}-lock")) n++;
-        name = ":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var display = Process.Start("Xvfb", [name, "-screen", "0", "1280x720x24", "-nolisten", "tcp"]);
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X{n}-lock") && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(50);
-        return display;
-    }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, program)));
 }
