@@ -243,7 +243,7 @@ public class JAdsHandler : Component
     protected override void OnFrame()
     {
         if (AdScreen.instance?.Current is not null) return; // the ad above the pages takes the keys
-        var close = PlayerInput.BackPressed || PlayerInput.GetGamepadButtonDown(GamepadButton.East);
+        var close = PlayerInput.BackPressed; // Escape or the gamepad's B
         var act = PlayerInput.GetKeyDown(Key.Enter) || PlayerInput.GetGamepadButtonDown(GamepadButton.South);
         if (!close && !act) return;
         if (Up(freeCreditPage))
