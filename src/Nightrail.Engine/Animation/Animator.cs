@@ -78,7 +78,7 @@ public class Animator : Component
         values.Clear();
         state = null;
         if (controller is null) return;
-        foreach (var p in controller.Parameters) values[p.Name] = new Value(p.Type, p.DefaultValue);
+        foreach (var p in controller.ParameterValues) values[p.Name] = new Value(p.Type, p.DefaultValue);
         EnterDefault();
     }
 

@@ -43,6 +43,9 @@ public sealed class AnimatorController
 
     public IReadOnlyCollection<AnimatorParameter> Parameters => parameters.Values;
 
+    // Walked with the collection's own enumerator: through the interface it is boxed, on every switch-on of an animator.
+    internal Dictionary<string, AnimatorParameter>.ValueCollection ParameterValues => parameters.Values;
+
     public AnimatorController AddBool(string name, bool value = false) => Declare(new(name, AnimatorParameterType.Bool, value ? 1f : 0f), setDefault: true);
 
     public AnimatorController AddInteger(string name, int value = 0) => Declare(new(name, AnimatorParameterType.Integer, value), setDefault: true);

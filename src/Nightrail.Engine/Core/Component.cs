@@ -108,6 +108,12 @@ public abstract class Component
     /// <summary>Called on a fresh copy after its fields were copied and re-pointed, before it is created.</summary>
     protected virtual void OnCopied(Component source, CopyMap map) { }
 
+    /// <summary>
+    /// Called on a kept copy being put back to a fresh copy's start (<see cref="CopyRewind"/>), with the
+    /// template's component it was copied from: reset here the fields its life has changed.
+    /// </summary>
+    protected virtual void OnRewound(Component template) { }
+
     // ---- conveniences for game code ----
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
@@ -169,6 +175,8 @@ public abstract class Component
     internal void CallOnDestroyed() => OnDestroyed();
 
     internal void CallOnCopied(Component source, CopyMap map) => OnCopied(source, map);
+
+    internal void CallOnRewound(Component template) => OnRewound(template);
 
     internal void Bind(SceneObject target)
     {

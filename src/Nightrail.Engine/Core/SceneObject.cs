@@ -130,6 +130,13 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, added to a list the caller keeps.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o is not null; o = o.Parent)

@@ -14,6 +14,7 @@ internal sealed class Scheduler(Runtime runtime)
     private readonly PriorityQueue<Entry, (double Time, long Order)> unscaled = new();
     private List<(Routine Routine, int Ticket)> frameWaiters = [];
     private List<(Routine Routine, int Ticket)> nextFrameWaiters = [];
+    private readonly Stack<DelayedCall> spentCalls = new();
     private long order;
 
     public Routine Start(Component owner, IEnumerator<Wait> body)
@@ -51,9 +52,10 @@ internal sealed class Scheduler(Runtime runtime)
     public void Invoke(Component target, string method, float delay, float repeat)
     {
         if (target.IsDestroyed) return;
-        var call = new DelayedCall(target, method, repeat);
+        if (!spentCalls.TryPop(out var call)) call = new DelayedCall();
+        call.Begin(target, method, repeat);
         (target.DelayedCalls ??= []).Add(call);
-        scaled.Enqueue(new Entry(null, call, null, 0, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
+        scaled.Enqueue(new Entry(null, call, null, call.Ticket, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
     }
 
     public void Cancel(Component target, string? method)
@@ -68,8 +70,17 @@ internal sealed class Scheduler(Runtime runtime)
         }
     }
 
-    public bool IsInvoking(Component target, string method) =>
-        target.DelayedCalls?.Exists(c => c.Method == method && !c.Cancelled) ?? false;
+    public bool IsInvoking(Component target, string method)
+    {
+        var list = target.DelayedCalls;
+        if (list is null) return false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Method == method && !list[i].Cancelled) return true;
+        }
+
+        return false;
+    }
 
     public void DestroyLater(SceneObject target, float delay) =>
         scaled.Enqueue(new Entry(null, null, target, 0, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
@@ -108,7 +119,7 @@ internal sealed class Scheduler(Runtime runtime)
             }
             else if (entry.Call is { } call)
             {
-                RunCall(call, due.Time);
+                if (call.Ticket == entry.Ticket) RunCall(call, due.Time);
             }
             else if (entry.DestroyTarget is { IsDestroyed: false } target)
             {
@@ -119,14 +130,37 @@ internal sealed class Scheduler(Runtime runtime)
 
     private void RunCall(DelayedCall call, double dueTime)
     {
-        if (call.Cancelled || call.Target.IsDestroyed) return;
-        if (call.RepeatSeconds > 0f)
-            scaled.Enqueue(new Entry(null, call, null, 0, runtime.Clock.FrameCount), (dueTime + call.RepeatSeconds, order++));
+        if (call.Cancelled || call.Target.IsDestroyed)
+        {
+            Spend(call);
+            return;
+        }
+
+        var repeats = call.RepeatSeconds > 0f;
+        if (repeats)
+            scaled.Enqueue(new Entry(null, call, null, call.Ticket, runtime.Clock.FrameCount), (dueTime + call.RepeatSeconds, order++));
         else
             call.Target.DelayedCalls?.Remove(call);
 
-        if (!runtime.Guard(call, static c => MessageDispatch.InvokeOn(c.Target, c.Method), true, call.Target))
-            runtime.Log($"Delayed call '{call.Method}' has no method on {call.Target.GetType().Name} of '{ObjectName(call.Target)}'.");
+        var target = call.Target;
+        var method = call.Method;
+        try
+        {
+            if (!runtime.Guard(call, static c => MessageDispatch.InvokeOn(c.Target, c.Method), true, target))
+                runtime.Log($"Delayed call '{method}' has no method on {target.GetType().Name} of '{ObjectName(target)}'.");
+        }
+        finally
+        {
+            // Kept only after its run: what the method schedules must not be handed this call.
+            if (!repeats) Spend(call);
+        }
+    }
+
+    private void Spend(DelayedCall call)
+    {
+        call.Target?.DelayedCalls?.Remove(call);
+        call.End();
+        spentCalls.Push(call);
     }
 
     private void Advance(Routine routine)

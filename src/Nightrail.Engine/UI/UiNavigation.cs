@@ -209,7 +209,8 @@ public sealed class UiNavigation
         else
         {
             shownBefore.Clear();
-            shownBefore.UnionWith(shown);
+            // Not UnionWith: through its interface the set's enumerator is boxed, every frame.
+            foreach (var button in shown) shownBefore.Add(button);
         }
 
         candidates.Clear();

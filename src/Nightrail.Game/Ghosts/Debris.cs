@@ -23,22 +23,36 @@ public class Debris : Component
     public float lifetime = 1.2f;
 
     private FlyingPieces? pieces;
+    private bool exploded;
     private float age;
 
-    public bool Exploded => pieces is not null;
+    public bool Exploded => exploded;
 
     /// <summary>Bursts the pieces away from <paramref name="contactPoint"/>; a second call does nothing.</summary>
     public void explode(Vector3 contactPoint)
     {
-        if (pieces is not null) return;
-        pieces = FlyingPieces.Launch(Object, contactPoint, force, lift, Random);
-        if (particlesEmitter is not null) Runtime.Instantiate(particlesEmitter, Transform.Position, Transform.Rotation);
-        Runtime.Destroy(Object, lifetime);
+        if (exploded) return;
+        exploded = true;
+        pieces = FlyingPieces.Launch(pieces, Object, contactPoint, force, lift, Random);
+        var leftovers = LeftoverPool.Of(Runtime);
+        if (particlesEmitter is not null) leftovers.Take(particlesEmitter, Transform.Position, Transform.Rotation);
+        Invoke(nameof(Gone), lifetime);
+    }
+
+    /// <summary>The pieces have faded: the burst is kept for the next one.</summary>
+    public void Gone() => LeftoverPool.Of(Runtime).Give(Object);
+
+    protected override void OnRewound(Component template)
+    {
+        exploded = false;
+        age = 0f;
+        pieces?.Restore();
+        particlesEmitter = ((Debris)template).particlesEmitter;
     }
 
     protected override void OnFrame()
     {
-        if (pieces is null) return;
+        if (!exploded || pieces is null) return;
         var dt = Clock.DeltaTime;
         age += dt;
         pieces.Step(dt, gravity, lifetime > 0f ? age / lifetime : 1f);

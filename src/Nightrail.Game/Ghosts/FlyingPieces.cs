@@ -27,9 +27,19 @@ internal sealed class FlyingPieces
 
     public int Count => pieces.Length;
 
-    /// <summary>Sends every child that draws something away from <paramref name="from"/>.</summary>
-    public static FlyingPieces Launch(SceneObject root, Vector3 from, float speed, float lift, EngineRandom random)
+    /// <summary>
+    /// Sends every child that draws something away from <paramref name="from"/>. The set of an earlier burst of
+    /// the same object, kept with it, is thrown again with its own faded materials brought back.
+    /// </summary>
+    public static FlyingPieces Launch(FlyingPieces? earlier, SceneObject root, Vector3 from, float speed, float lift, EngineRandom random)
     {
+        if (earlier is not null && earlier.Fits(root))
+        {
+            earlier.Restore();
+            for (var i = 0; i < earlier.pieces.Length; i++) earlier.Throw(i, earlier.pieces[i], from, speed, lift, random);
+            return earlier;
+        }
+
         var drawn = new List<Transform>();
         foreach (var child in root.Transform.Children)
         {
@@ -41,17 +51,48 @@ internal sealed class FlyingPieces
         for (var i = 0; i < drawn.Count; i++)
         {
             var piece = drawn[i];
-            var away = piece.Position - from;
-            if (away.LengthSquared() < 1e-6f) away = new Vector3(random.Range(-1f, 1f), random.Range(0f, 1f), random.Range(-1f, 1f));
-            if (away.LengthSquared() < 1e-6f) away = Vector3.UnitY;
-            set.pieces[i] = piece;
-            set.velocities[i] = Vector3.Normalize(away) * speed * random.Range(0.6f, 1.2f) + Vector3.UnitY * lift * random.Range(0.5f, 1f);
-            set.spins[i] = new Vector3(random.Range(-540f, 540f), random.Range(-540f, 540f), random.Range(-540f, 540f));
-            set.sizes[i] = piece.LocalScale;
+            set.Throw(i, piece, from, speed, lift, random);
             foreach (var r in piece.Object.GetComponentsInChildren<Renderer>()) r.material = set.Own(r.material, owned);
         }
 
         return set;
+    }
+
+    /// <summary>The materials back to their colour before the fade.</summary>
+    public void Restore()
+    {
+        foreach (var (own, alpha, emission) in fades)
+        {
+            own.color = own.color.WithAlpha(alpha);
+            own.emissionStrength = emission;
+        }
+    }
+
+    private void Throw(int i, Transform piece, Vector3 from, float speed, float lift, EngineRandom random)
+    {
+        var away = piece.Position - from;
+        if (away.LengthSquared() < 1e-6f) away = new Vector3(random.Range(-1f, 1f), random.Range(0f, 1f), random.Range(-1f, 1f));
+        if (away.LengthSquared() < 1e-6f) away = Vector3.UnitY;
+        pieces[i] = piece;
+        velocities[i] = Vector3.Normalize(away) * speed * random.Range(0.6f, 1.2f) + Vector3.UnitY * lift * random.Range(0.5f, 1f);
+        spins[i] = new Vector3(random.Range(-540f, 540f), random.Range(-540f, 540f), random.Range(-540f, 540f));
+        sizes[i] = piece.LocalScale;
+    }
+
+    // The same children as when this set was made, none gone.
+    private bool Fits(SceneObject root)
+    {
+        var drawn = 0;
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Object.GetComponentInChildren<Renderer>() is null) continue;
+            if (drawn >= pieces.Length || pieces[drawn] != child) return false;
+            drawn++;
+        }
+
+        return drawn == pieces.Length;
     }
 
     /// <summary>Moves the pieces on; <paramref name="age"/> runs from 0 (launched) to 1 (gone).</summary>

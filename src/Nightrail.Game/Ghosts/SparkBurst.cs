@@ -21,8 +21,17 @@ public class SparkBurst : Component
 
     protected override void OnFirstFrame()
     {
-        sparks = FlyingPieces.Launch(Object, Transform.Position, speed, lift, Random);
-        Runtime.Destroy(Object, lifetime);
+        sparks = FlyingPieces.Launch(sparks, Object, Transform.Position, speed, lift, Random);
+        Invoke(nameof(Gone), lifetime);
+    }
+
+    /// <summary>The sparks have faded: they are kept for the next burst.</summary>
+    public void Gone() => LeftoverPool.Of(Runtime).Give(Object);
+
+    protected override void OnRewound(Component template)
+    {
+        age = 0f;
+        sparks?.Restore();
     }
 
     protected override void OnFrame()

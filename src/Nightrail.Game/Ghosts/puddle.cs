@@ -20,6 +20,7 @@ public class puddle : Component
     public bool cleanup;
 
     private Renderer? look;
+    private List<Collider>? colliders;
 
     protected override void OnFirstFrame()
     {
@@ -37,19 +38,27 @@ public class puddle : Component
             return;
         }
 
-        if (look is null || !look.IsVisible) Runtime.Destroy(Object);
+        if (look is null || !look.IsVisible) Gone();
     }
 
     public void RemoveCollider()
     {
-        foreach (var c in Object.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
+        colliders ??= [];
+        Object.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders) c.Enabled = false;
+        colliders.Clear();
     }
 
     public void startCleanup()
     {
-        Runtime.Destroy(Object, GraceSeconds);
+        Invoke(nameof(Gone), GraceSeconds);
         cleanup = true;
     }
+
+    /// <summary>The puddle has had its time: it is kept for the next burst.</summary>
+    public void Gone() => LeftoverPool.Of(Runtime).Give(Object);
+
+    protected override void OnRewound(Component template) => cleanup = ((puddle)template).cleanup;
 
     protected override void OnTriggerEnter(Collider other)
     {

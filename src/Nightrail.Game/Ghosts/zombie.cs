@@ -110,17 +110,18 @@ public class zombie : Component
         var rotation = Transform.Rotation;
         Object.SetActive(false);
 
+        var leftovers = LeftoverPool.Of(Runtime);
         if (puddleObj is not null)
         {
             var at = position + new Vector3(0f, 0.1f, 0f);
-            var left = Runtime.Instantiate(puddleObj, at, rotation);
+            var left = leftovers.Take(puddleObj, at, rotation);
             if (PhysicsWorld.Of(Runtime).Raycast(at, -Vector3.UnitY, out var hit))
                 left.Transform.Rotation = FromTo(Vector3.UnitY, hit.Normal) * left.Transform.Rotation;
         }
 
         if (exploderObj is not null)
         {
-            var burst = Runtime.Instantiate(exploderObj, position, rotation);
+            var burst = leftovers.Take(exploderObj, position, rotation);
             var debris = burst.GetComponent<Debris>() ?? burst.GetComponentInChildren<Debris>();
             if (debris is not null)
             {

@@ -93,6 +93,41 @@ public class ZombieBurstTests
         Assert.Single(rig.Runtime.Objects, o => o.Name == "GhostSparks");
 
         rig.Seconds(1.5f);
-        Assert.DoesNotContain(rig.Runtime.Objects, o => o.Name is "GhostBurst" or "GhostSparks");
+        Assert.DoesNotContain(rig.Runtime.Objects, o => o.Name is "GhostBurst" or "GhostSparks" && o.ActiveInHierarchy);
+    }
+
+    // What a burst leaves is kept once it has had its time and handed to the next burst: it must start as a
+    // fresh copy does, pieces back in place and unfaded, the puddle small and wet again, not where the last one ended.
+    [Fact]
+    public void The_next_burst_takes_up_the_last_ones_leftovers_as_fresh_copies()
+    {
+        var rig = new GhostRig();
+        rig.Ground();
+        var target = rig.Target(new Vector3(0f, 0f, 20f));
+        var first = rig.Ghost(new Vector3(0f, 0f, 0f), target);
+        rig.Until(first, zombie.ClimbOut);
+        first.explode(first.Transform.Position);
+        SceneObject Live(string name) => rig.Runtime.Objects.Single(o => o.Name == name && o.ActiveInHierarchy);
+        var (left, burst, sparks) = (Live("GhostPuddle"), Live("GhostBurst"), Live("GhostSparks"));
+        var shardHome = burst.Transform.GetChild(0).LocalPosition;
+        var shardLook = burst.Transform.GetChild(0).Object.GetComponent<Nightrail.Engine.Rendering.Renderer>()!.material!;
+        var alpha = shardLook.color.A;
+        rig.Seconds(Game.Ghosts.puddle.CleanupAfterSeconds + Game.Ghosts.puddle.GraceSeconds + 0.5f);
+        Assert.False(left.ActiveSelf || burst.ActiveSelf || sparks.ActiveSelf);
+        Assert.NotEqual(shardHome, burst.Transform.GetChild(0).LocalPosition);
+
+        var second = rig.Ghost(new Vector3(30f, 0f, 0f), target);
+        rig.Until(second, zombie.ClimbOut);
+        second.explode(second.Transform.Position);
+        Assert.Same(left, Live("GhostPuddle"));
+        Assert.Same(burst, Live("GhostBurst"));
+        Assert.Same(sparks, Live("GhostSparks"));
+        Assert.Equal(new Vector3(30f, 0f, 0f), burst.Transform.Position with { Y = 0f });
+        Assert.Equal(alpha, shardLook.color.A);
+        Assert.Equal(shardHome, burst.Transform.GetChild(0).LocalPosition);
+        rig.Frames(2);
+        Assert.True(left.Transform.LocalScale.X < 0.5f, "the puddle spreads again from a fifth of its size");
+        Assert.All(left.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled));
+        Assert.NotEqual(shardHome, burst.Transform.GetChild(0).LocalPosition);
     }
 }

@@ -75,17 +75,30 @@ internal sealed class DrivingRobot
         if (game.HelpPage is { ActiveSelf: true }) level.Press("CloseHelpButton");
 
         string? failure = null;
-        var done = level.Host.Until(() =>
-        {
-            if (game.levelCompletePage is { ActiveSelf: true }) return true;
-            failure = Failure();
-            if (failure is not null) return true;
-            Watch();
-            failure = Step();
-            return failure is not null;
-        }, maxSeconds);
+        var done = level.Host.Until(() => Act(out failure), maxSeconds);
         if (!done) failure = $"still running after {maxSeconds:0} s at {Where()}";
+        return Result(levelNo, failure);
+    }
 
+    /// <summary>
+    /// Looks and acts for one frame, before the frame is stepped; true when the drive is over: the completion page
+    /// is up, or <paramref name="failure"/> says why it cannot go on.
+    /// </summary>
+    public bool Act(out string? failure)
+    {
+        failure = null;
+        if (level.Game.levelCompletePage is { ActiveSelf: true }) return true;
+        failure = Failure();
+        if (failure is not null) return true;
+        Watch();
+        failure = Step();
+        return failure is not null;
+    }
+
+    /// <summary>How the drive went, once it is over (or given up).</summary>
+    public RobotRun Result(int levelNo, string? failure)
+    {
+        var game = level.Game;
         var used = game.levelTime - game.currentTime;
         return new RobotRun(levelNo, game.levelTime, used, game.currentHealth, game.currentXp, ghostsSeen.Count, ghostWatch.Count, ghostWatch.MedianHeight, ghostWatch.Tapped, [.. waitedFor], ruleBreaks, failure);
     }

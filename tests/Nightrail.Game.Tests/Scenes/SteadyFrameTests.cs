@@ -88,5 +88,30 @@ public class SteadyFrameTests
         Frames(240);
         Assert.NotEqual(distance, cart.Distance);
         Assert.Equal((0L, 0L), (stepping, drawing));
+
+        // Ghosts bursting one after another by the standing train: from the second burst on, its pieces, sparks
+        // and puddle are the first one's, kept, and the ghost's return five seconds later makes nothing either.
+        game.speedSlider.Value = 0f;
+        Frames(60 * 10);
+        Assert.Equal(0f, cart.Speed);
+        // One ghost at a time, made outside the measure: a new ghost is a new object, its burst need not be.
+        var maker = runtime.FindFirst<CreateZombieAround>()!;
+        void Burst()
+        {
+            maker.CreateGhost();
+            var ghost = runtime.FindFirst<zombie>()!;
+            var made = stepping;
+            Frames(2);
+            stepping = made;
+            ghost.explode(ghost.Transform.Position);
+            Frames(60 * 8);
+        }
+
+        Burst();
+        Burst();
+        stepping = 0;
+        Burst();
+        Burst();
+        Assert.Equal(0L, stepping);
     }
 }

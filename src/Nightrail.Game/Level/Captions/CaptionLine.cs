@@ -37,6 +37,9 @@ public class CaptionLine : Component
     private readonly List<TrackCart> carts = [];
     private readonly List<zombie> ghosts = [];
     private readonly List<SoundCue> written = [];
+
+    // The lines of each run of cues met so far: a caption coming and going must not make its text again.
+    private readonly Dictionary<int, string> texts = [];
     private float nextScan;
 
     /// <summary>The captions up now, most urgent first.</summary>
@@ -58,10 +61,18 @@ public class CaptionLine : Component
         if (panel is not null && panel.ActiveSelf != on) panel.SetActive(on);
         if (on && label is not null && !written.SequenceEqual(Shown))
         {
-            label.text = string.Join("\n", Shown.Select(CaptionClock.Words));
+            label.text = Text(Shown);
             written.Clear();
             written.AddRange(Shown);
         }
+    }
+
+    private string Text(IReadOnlyList<SoundCue> shown)
+    {
+        var key = 0;
+        for (var i = 0; i < shown.Count; i++) key = key * 8 + (int)shown[i] + 1;
+        if (!texts.TryGetValue(key, out var text)) texts[key] = text = string.Join("\n", shown.Select(CaptionClock.Words));
+        return text;
     }
 
     private void Listen()

@@ -1,0 +1,72 @@
+namespace Nightrail.Engine.Core;
+
+/// <summary>
+/// Puts a switched-off copy of a template back to how a fresh copy of it starts, so that a game can keep the
+/// copies it makes again and again (a burst, what a burst leaves) rather than make and destroy them each time:
+/// every object's name, tag, layer, pose and active flag and every component's enabled flag are the
+/// template's again, its delayed calls are dropped, and when the copy is next switched on its components get
+/// their first-frame call as a fresh copy's would. The components' own fields are theirs to reset, in their rewind hook.
+/// </summary>
+public static class CopyRewind
+{
+    /// <returns>
+    /// False, leaving the copy as it was, when it is destroyed, switched on, or no longer shaped like the
+    /// template (a child or a component added or taken away).
+    /// </returns>
+    public static bool Rewind(SceneObject copy, SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        ArgumentNullException.ThrowIfNull(template);
+        if (copy.IsDestroyed || copy.IsTemplate || copy.ActiveSelf || !SameShape(copy, template)) return false;
+        Apply(copy, template, isRoot: true);
+        return true;
+    }
+
+    private static bool SameShape(SceneObject copy, SceneObject template)
+    {
+        if (copy.IsDestroyed) return false;
+        var own = copy.Components;
+        var theirs = template.Components;
+        if (own.Count != theirs.Count) return false;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i].GetType() != theirs[i].GetType() || own[i].IsDestroyed) return false;
+        }
+
+        var children = copy.Transform.Children;
+        var originals = template.Transform.Children;
+        if (children.Count != originals.Count) return false;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!SameShape(children[i].Object, originals[i].Object)) return false;
+        }
+
+        return true;
+    }
+
+    private static void Apply(SceneObject copy, SceneObject template, bool isRoot)
+    {
+        copy.Name = template.Name;
+        copy.Tag = template.Tag;
+        copy.Layer = template.Layer;
+        copy.Transform.CopyLocalPoseFrom(template.Transform);
+        // The root stays off: its maker places it and then switches it on.
+        if (!isRoot) copy.SetActive(template.ActiveSelf);
+        var own = copy.Components;
+        var theirs = template.Components;
+        var scheduler = copy.Runtime.Scheduler;
+        for (var i = 0; i < own.Count; i++)
+        {
+            var c = own[i];
+            scheduler.StopAll(c);
+            scheduler.Cancel(c, null);
+            c.Enabled = theirs[i].Enabled;
+            c.Started = false;
+            copy.Runtime.Guard((Copy: c, Template: theirs[i]), static s => s.Copy.CallOnRewound(s.Template), c);
+        }
+
+        var children = copy.Transform.Children;
+        var originals = template.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Apply(children[i].Object, originals[i].Object, isRoot: false);
+    }
+}
