@@ -53,7 +53,8 @@ public class GrowingRegions : Component
 
         var area = placement.LocalRect;
         // Regions on one anchor point grow as one, so a corner's stack keeps its order and its spacing.
-        var groups = regions.Select((r, i) => (r.Layout.anchorMin, i)).GroupBy(x => x.anchorMin).Select(g => g.Select(x => x.i).ToArray()).ToList();
+        var groups = regions.Select((r, i) => (r.Layout.anchorMin, i)).Where(x => regions[x.i].Grows).GroupBy(x => x.anchorMin)
+            .Select(g => g.Select(x => x.i).ToArray()).ToList();
         var frozen = new bool[groups.Count];
         var steps = (int)MathF.Ceiling((factor - 1f) / Step);
         var before = Settle(area);

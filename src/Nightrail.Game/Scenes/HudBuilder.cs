@@ -66,7 +66,9 @@ public static class HudBuilder
             growing.regions.Add(name switch
             {
                 "Throttle" => new GrowingRegion(layout, shortestHeight: ThrottleShortest),
-                "LookAhead" or "MessageText" or "Captions" => new GrowingRegion(layout, drifts: true),
+                "LookAhead" or "MessageText" => new GrowingRegion(layout, drifts: true),
+                // Kept at its size: grown, it would have to climb past the hints into the middle of the view.
+                "Captions" => new GrowingRegion(layout, drifts: true, grows: false),
                 "HandHint" or "BrakeHint" => new GrowingRegion(layout, pad: HudAnimations.PulseSwing),
                 _ => new GrowingRegion(layout),
             });
