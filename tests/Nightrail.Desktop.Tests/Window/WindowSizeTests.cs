@@ -9,7 +9,7 @@ namespace Nightrail.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class WindowSizeTests
 {
-    // SETTINGS in the menu's right-hand column, in canvas units from the window's centre (the menu fits its 1920 × 1080 area).
+    // SETTINGS in the menu's right-hand column, in canvas units right of and above the window's centre (the menu fits its 1920 × 1080 area).
     private const float SettingsX = 640f;
     private const float SettingsY = 55f;
 
@@ -78,6 +78,7 @@ public class WindowSizeTests
                 var (exit, output, error) = RobotRun.Run(
                     ["--level", "18", "--train", "1", "--drive", "--window", $"{w}x{h}", "--frames", "420", "--screenshot", level, "--check-layout", "--data-dir", data],
                     "sleep 3; xdotool keydown h", screen: (w + 40, h + 40), after: "xdotool keyup h");
+                Keep(level, keep);
                 Assert.True(exit == 0, $"The program exited with {exit} at {name}.\n{output}\n{error}");
                 var shot = PngImage.Load(level);
                 Assert.Equal((w, h), (shot.Width, shot.Height));
@@ -88,8 +89,10 @@ public class WindowSizeTests
                 var settings = temp.File($"settings-{name}.png");
                 (exit, output, error) = RobotRun.Run(
                     ["--scene", "Menu", "--window", $"{w}x{h}", "--frames", "420", "--screenshot", settings, "--data-dir", menuData],
-                    string.Create(CultureInfo.InvariantCulture, $"sleep 4; click {(int)(w / 2f + SettingsX * menu)} {(int)(h / 2f + SettingsY * menu)}"),
+                    // Clicked again in case the menu was still loading: on the settings page that spot is a plain label.
+                    string.Create(CultureInfo.InvariantCulture, $"for n in 1 2 3; do sleep 2; click {(int)(w / 2f + SettingsX * menu)} {(int)(h / 2f - SettingsY * menu)}; done"),
                     screen: (w + 40, h + 40));
+                Keep(settings, keep);
                 Assert.True(exit == 0, $"The program exited with {exit} at {name}.\n{output}\n{error}");
                 // The settings page is up: its white title at the top centre, on its navy panel.
                 var png = PngImage.Load(settings);
@@ -104,17 +107,17 @@ public class WindowSizeTests
                 Assert.True(white > (x1 - x0) * (y1 - y0) / 30, $"the settings page's title at {name}: {white} white pixels");
                 var panel = png[(int)(w / 2f - 700f * menu), (int)(h / 2f + 350f * menu)];
                 Assert.True(panel.B > panel.R + 15, $"the settings page's panel at {name}, found {panel}");
-
-                if (!string.IsNullOrEmpty(keep))
-                {
-                    Directory.CreateDirectory(keep);
-                    File.Copy(level, Path.Combine(keep, Path.GetFileName(level)), overwrite: true);
-                    File.Copy(settings, Path.Combine(keep, Path.GetFileName(settings)), overwrite: true);
-                }
             }
         }
 
         Assert.Empty(faults);
+    }
+
+    private static void Keep(string picture, string? folder)
+    {
+        if (string.IsNullOrEmpty(folder) || !File.Exists(picture)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(picture, Path.Combine(folder, Path.GetFileName(picture)), overwrite: true);
     }
 
     // Installed before, today's reward claimed (so its panel does not cover the menu), at that interface scale.
