@@ -26,6 +26,15 @@ public class RectLayout : Component
     /// <summary>Children are drawn and hit only inside this widget's rectangle (a scrolling list's viewport).</summary>
     public bool clipChildren;
 
+    /// <summary>
+    /// A factor on the anchored position and the scale, so the widget grows about its anchors' reference point
+    /// (a corner's margin grows with it). Set by <see cref="GrowingRegions"/>; 1 leaves the authored layout as it is.
+    /// </summary>
+    public float growth = 1f;
+
+    /// <summary>A further offset in the parent's units, after <see cref="growth"/>: how a region gives way. Set by <see cref="GrowingRegions"/>.</summary>
+    public Vector2 shift;
+
     /// <summary>The pivot's offset from the anchors' reference point: the transform's local x and y.</summary>
     public Vector2 AnchoredPosition
     {

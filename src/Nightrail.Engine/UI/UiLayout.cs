@@ -210,8 +210,16 @@ public sealed class UiLayout
         localRect = new UiRect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
         var position = transform.LocalPosition;
         var scale = transform.LocalScale;
-        var pivotAt = AnchorReference(layout, parentRect) + new Vector2(position.X, position.Y);
-        return new UiTransform(new Vector2(scale.X, scale.Y), pivotAt);
+        var grown = 1f;
+        var pivotAt = AnchorReference(layout, parentRect);
+        if (layout is not null && (layout.growth != 1f || layout.shift != Vector2.Zero))
+        {
+            grown = layout.growth;
+            pivotAt += layout.shift;
+        }
+
+        pivotAt += new Vector2(position.X, position.Y) * grown;
+        return new UiTransform(new Vector2(scale.X, scale.Y) * grown, pivotAt);
     }
 
     private void LayOutCanvas(Canvas canvas)

@@ -12,8 +12,11 @@ internal static class HudAnimations
     /// <summary>Name of the limit sign's warning mark, a child of the animated label.</summary>
     public const string OverMark = "OverMark";
 
+    /// <summary>How far a pulsing hint reaches past its rectangle on each side, as a share of its size.</summary>
+    public const float PulseSwing = 0.04f;
+
     private static readonly AnimatorController PulseController = new AnimatorController()
-        .AddState("Pulse", 0.9f, loop: true, effect: (o, t) => Scale(o, 1f + 0.08f * MathF.Sin(t * MathF.Tau)));
+        .AddState("Pulse", 0.9f, loop: true, effect: (o, t) => Scale(o, 1f + 2f * PulseSwing * MathF.Sin(t * MathF.Tau)));
 
     // The label sits on the sign; over the limit the whole sign throbs and the warning mark shows.
     private static readonly AnimatorController LimitController = new AnimatorController()

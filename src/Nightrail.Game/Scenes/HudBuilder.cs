@@ -49,6 +49,43 @@ public static class HudBuilder
         return new HudParts { Canvas = canvas, Content = content, Throttle = throttle, Brake = brake, Horn = horn, Lever = lever, Pause = pause, CoinIcon = coinIcon };
     }
 
+    /// <summary>
+    /// Lets the display's regions grow with the interface scale about their corners and edges, as far as the room
+    /// between them allows: the readouts and controls first, where two contend. The throttle gives way at its top;
+    /// the look-ahead strip, the message line and the captions move toward the middle past what they would meet.
+    /// Called once the look-ahead strip and the captions are on the display.
+    /// </summary>
+    public static GrowingRegions GrowWithInterface(HudParts hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var growing = hud.Content.AddComponent<GrowingRegions>();
+        foreach (var name in GrowthOrder)
+        {
+            var region = hud.Content.Transform.Children.Select(t => t.Object).First(o => o.Name == name);
+            var layout = region.GetComponent<RectLayout>()!;
+            growing.regions.Add(name switch
+            {
+                "Throttle" => new GrowingRegion(layout, shortestHeight: ThrottleShortest),
+                "LookAhead" or "MessageText" => new GrowingRegion(layout, drifts: true),
+                // Kept at its size: grown, it would have to climb past the hints into the middle of the view.
+                "Captions" => new GrowingRegion(layout, drifts: true, grows: false),
+                "HandHint" or "BrakeHint" => new GrowingRegion(layout, pad: HudAnimations.PulseSwing),
+                _ => new GrowingRegion(layout),
+            });
+        }
+
+        return growing;
+    }
+
+    // The throttle keeps room for its handle and a useful travel.
+    private const float ThrottleShortest = 160f;
+
+    private static readonly string[] GrowthOrder =
+    [
+        "SpeedPanel", "LimitSign", "Throttle", "ThrottleCaption", "BrakeButton", "HornButton", "BrakeHint", "TimerPanel", "LookAhead",
+        "MessageText", "SwitchLever", "HandHint", "Captions", "PauseButton", "CurrencyPanel", "HealthPanel",
+    ];
+
     private static void HealthPanel(SceneObject content, GameManager game)
     {
         var panel = Panel(content, "HealthPanel", TopLeft, new Vector2(560f, 200f), new Vector2(36f, -36f)).Object;

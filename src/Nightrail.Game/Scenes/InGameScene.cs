@@ -66,6 +66,7 @@ public sealed class InGameScene : ISceneDefinition
         turner.turnnerSlider = hud.Lever;
         LookAheadBuilder.Build(hud, level, train.Cart, turner);
         CaptionBuilder.Build(hud, train.Cart.Object);
+        HudBuilder.GrowWithInterface(hud);
         managerObject.AddComponent<PauseOnFocusLoss>();
 
         var controls = runtime.Create("DesktopControls").AddComponent<DesktopControls>();

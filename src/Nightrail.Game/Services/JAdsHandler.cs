@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Controls;
 using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Services.Networks;
 
@@ -244,7 +245,8 @@ public class JAdsHandler : Component
     {
         if (AdScreen.instance?.Current is not null) return; // the ad above the pages takes the keys
         var close = PlayerInput.BackPressed; // Escape or the gamepad's B
-        var act = PlayerInput.GetKeyDown(Key.Enter) || PlayerInput.GetGamepadButtonDown(GamepadButton.South);
+        // The player's confirm keys, as on every other page.
+        var act = BoundKeys.Of(Runtime).Keys.Pressed(ControlAction.MenuConfirm) || PlayerInput.GetGamepadButtonDown(GamepadButton.South);
         if (!close && !act) return;
         if (Up(freeCreditPage))
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Nightrail.Desktop.Platform;
 using Nightrail.Desktop.Tests.Platform;
+using Nightrail.Game.Progress;
 
 namespace Nightrail.Desktop.Tests.Window;
 
@@ -7,6 +9,10 @@ namespace Nightrail.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class WindowSizeTests
 {
+    // SETTINGS in the menu's right-hand column, in canvas units right of and above the window's centre (the menu fits its 1920 × 1080 area).
+    private const float SettingsX = 640f;
+    private const float SettingsY = 55f;
+
     // START on the carriage panel, in canvas units from the window's centre (the panel's canvas matches the height).
     private const float StartX = 190f;
     private const float StartY = 268f;
@@ -43,5 +49,89 @@ public class WindowSizeTests
         }
 
         Assert.Empty(faults);
+    }
+
+    /// <summary>
+    /// The level (the strip, the lever's preview and the horn's caption up) and the settings page at each size, at 100 and
+    /// 150 %, photographed for a person to look at: set NIGHTRAIL_WINDOW_SHOTS to a folder to keep the pictures there.
+    /// </summary>
+    [WindowFact]
+    public void At_each_size_and_scale_the_level_and_the_settings_page_fit_the_window()
+    {
+        Assert.True(RobotRun.Available, "The window-size test uses xdotool: CI must install it (apt-get install xdotool).");
+        using var temp = new TempFolder();
+        var keep = Environment.GetEnvironmentVariable("NIGHTRAIL_WINDOW_SHOTS");
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1920, 1080), (2560, 1440) })
+        {
+            foreach (var percent in new[] { 100, 150 })
+            {
+                var name = $"{w}x{h}-{percent}";
+                var data = temp.File("data-" + name);
+                Installed(data, percent);
+                // Its own save: after a level the menu would reopen on the train page.
+                var menuData = temp.File("menu-" + name);
+                Installed(menuData, percent);
+
+                // Level 18 starts 626 m before a junction; the horn is held for its caption.
+                var level = temp.File($"level-{name}.png");
+                var (exit, output, error) = RobotRun.Run(
+                    ["--level", "18", "--train", "1", "--drive", "--window", $"{w}x{h}", "--frames", "420", "--screenshot", level, "--check-layout", "--data-dir", data],
+                    "sleep 3; xdotool keydown h", screen: (w + 40, h + 40), after: "xdotool keyup h");
+                Keep(level, keep);
+                Assert.True(exit == 0, $"The program exited with {exit} at {name}.\n{output}\n{error}");
+                var shot = PngImage.Load(level);
+                Assert.Equal((w, h), (shot.Width, shot.Height));
+                Assert.True(output.Contains("Layout: ", StringComparison.Ordinal), $"no layout report at {name}:\n{output}");
+                faults.AddRange(output.Split('\n').Where(l => l.StartsWith("Layout: ", StringComparison.Ordinal) && l.Trim() != "Layout: ok").Select(l => $"{name} {l.Trim()}"));
+
+                var menu = h / 1080f < w / 1920f ? h / 1080f : w / 1920f;
+                var settings = temp.File($"settings-{name}.png");
+                (exit, output, error) = RobotRun.Run(
+                    ["--scene", "Menu", "--window", $"{w}x{h}", "--frames", "420", "--screenshot", settings, "--data-dir", menuData],
+                    // Clicked again in case the menu was still loading: on the settings page that spot is a plain label.
+                    string.Create(CultureInfo.InvariantCulture, $"for n in 1 2 3; do sleep 2; click {(int)(w / 2f + SettingsX * menu)} {(int)(h / 2f - SettingsY * menu)}; done"),
+                    screen: (w + 40, h + 40));
+                Keep(settings, keep);
+                Assert.True(exit == 0, $"The program exited with {exit} at {name}.\n{output}\n{error}");
+                // The settings page is up: its white title at the top centre, on its navy panel.
+                var png = PngImage.Load(settings);
+                var (x0, y0) = ((int)(w / 2f - 150f * menu), (int)(h / 2f - 370f * menu));
+                var (x1, y1) = ((int)(w / 2f + 150f * menu), (int)(h / 2f - 310f * menu));
+                var white = 0;
+                for (var y = y0; y < y1; y++)
+                {
+                    for (var x = x0; x < x1; x++) white += png[x, y] is { R: > 200, G: > 200, B: > 200 } ? 1 : 0;
+                }
+
+                Assert.True(white > (x1 - x0) * (y1 - y0) / 30, $"the settings page's title at {name}: {white} white pixels");
+                var panel = png[(int)(w / 2f - 700f * menu), (int)(h / 2f + 350f * menu)];
+                Assert.True(panel.B > panel.R + 15, $"the settings page's panel at {name}, found {panel}");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    private static void Keep(string picture, string? folder)
+    {
+        if (string.IsNullOrEmpty(folder) || !File.Exists(picture)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(picture, Path.Combine(folder, Path.GetFileName(picture)), overwrite: true);
+    }
+
+    // Installed before, today's reward claimed (so its panel does not cover the menu), at that interface scale.
+    private static void Installed(string data, int percent)
+    {
+        Directory.CreateDirectory(data);
+        using var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName));
+        store.SetInt("FirstTime", 1);
+        store.SetInt("Level", 1);
+        store.SetInt("OneTimeMusicCheck", 1);
+        store.SetInt("OneTimeSoundCheck", 1);
+        store.SetString("Sound", "On");
+        store.SetString("Music", "On");
+        store.SetString("DailyReward", WallClock.UtcNow.AddDays(1).ToString("o", CultureInfo.InvariantCulture));
+        store.SetInt(PlayerOptions.UiScaleKey, percent);
     }
 }

@@ -1,6 +1,7 @@
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.UI;
+using Nightrail.Game.Controls;
 using Nightrail.Game.CrossPromo;
 using Nightrail.Game.Level;
 using Nightrail.Game.Menus;
@@ -79,6 +80,21 @@ public class KitPagesTests
         game.Press(bigAd, "CloseButton");
         Assert.False(bigAd.ActiveSelf);
         Assert.Equal(opened, game.Platform.RequestedAddresses.Count);
+    }
+
+    [Fact]
+    public void The_big_ad_opens_its_store_page_on_the_players_confirm_key_once_it_is_rebound()
+    {
+        var game = new Game();
+        game.Host.Settings.SetString(KeyBindings.KeyPrefix + nameof(ControlAction.MenuConfirm), nameof(Key.K));
+        game.InMenuWithPictures();
+
+        JAllCalls.instance!.ShowBigAd();
+        game.Tap(Key.Enter);
+        Assert.DoesNotContain(game.Platform.RequestedAddresses, a => a.Contains("ghostfreight"));
+        game.Tap(Key.K);
+        Assert.Equal("market://details?id=nightrail.ghostfreight", game.LastOpened);
+        Assert.Equal("Menu", Menu.instance!.currentPage);
     }
 
     [Fact]
