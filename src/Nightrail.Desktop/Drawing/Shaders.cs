@@ -8,8 +8,15 @@ namespace Nightrail.Desktop.Drawing;
 /// </summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// The lit program's source for one pass (the engine's <c>BlendMode</c> as a number) and with or without a
+    /// picture. Each pass and kind is its own program, not a branch on a uniform: a software rasteriser runs
+    /// both sides of a branch for every pixel and keeps one.
+    /// </summary>
+    public static string Lit(string body, int pass, bool textured) =>
+        $"#version 330\n#define PASS {pass}\n#define TEXTURED {(textured ? 1 : 0)}\n{body}";
+
     public const string LitVertex = """
-        #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec3 vertexNormal;
         layout(location = 2) in vec2 vertexTexCoord;
@@ -25,7 +32,9 @@ internal static class Shaders
 
         out vec3 worldPosition;
         out vec3 worldNormal;
+        #if TEXTURED
         out vec2 texCoord;
+        #endif
         flat out vec4 baseColor;
         flat out vec4 emission;
         flat out vec2 surface;
@@ -45,7 +54,9 @@ internal static class Shaders
             vec3 c2 = cross(r0, r1);
             float handed = dot(r0, c0) < 0.0 ? -1.0 : 1.0;
             worldNormal = (vertexNormal.x * c0 + vertexNormal.y * c1 + vertexNormal.z * c2) * handed;
+            #if TEXTURED
             texCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
+            #endif
             baseColor = instanceColor;
             emission = instanceEmission;
             surface = instanceSurface.xy;
@@ -54,29 +65,33 @@ internal static class Shaders
         """;
 
     public const string LitFragment = """
-        #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        #if TEXTURED
         in vec2 texCoord;
+        uniform sampler2D texture0;
+        #endif
         flat in vec4 baseColor;
         flat in vec4 emission;
         flat in vec2 surface;
 
-        uniform sampler2D texture0;
         uniform vec3 cameraPosition;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int blendMode;
 
         out vec4 finalColor;
 
         void main()
         {
+            #if TEXTURED
             // Texture rows run top down; the engine's v runs bottom up.
             vec4 albedo = baseColor * texture(texture0, vec2(texCoord.x, 1.0 - texCoord.y));
+            #else
+            vec4 albedo = baseColor;
+            #endif
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = cameraPosition - worldPosition;
@@ -88,14 +103,11 @@ internal static class Shaders
             float facing = abs(dot(n, v));
             float edge = surface.y > 0.5 ? facing * facing : 1.0;
 
-            if (blendMode == 2)
-            {
-                // A glow adds light; soft ones fall off faster, like a halo.
-                vec3 glow = (albedo.rgb * albedo.a + emission.rgb) * edge * (surface.y > 0.5 ? facing : 1.0);
-                finalColor = vec4(glow * (1.0 - fog), 1.0);
-                return;
-            }
-
+            #if PASS == 2
+            // A glow adds light; soft ones fall off faster, like a halo.
+            vec3 glow = (albedo.rgb * albedo.a + emission.rgb) * edge * (surface.y > 0.5 ? facing : 1.0);
+            finalColor = vec4(glow * (1.0 - fog), 1.0);
+            #else
             vec3 l = -lightDirection;
             float lambert = dot(n, l);
             float diffuse = max(lambert, 0.0);
@@ -109,29 +121,43 @@ internal static class Shaders
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + emission.rgb;
             // Lamps keep some of their light through the fog.
             vec3 colour = mix(lit, fogColor, fog) + emission.rgb * fog * 0.35;
-            finalColor = vec4(colour, blendMode == 1 ? albedo.a * edge : 1.0);
+            #if PASS == 1
+            finalColor = vec4(colour, albedo.a * edge);
+            #else
+            finalColor = vec4(colour, 1.0);
+            #endif
+            #endif
         }
         """;
 
     public const string SkyVertex = """
         #version 330
-        out vec2 ndc;
+        uniform vec4 inverseViewProjection[4];
+
+        out vec3 ray;
+
+        vec3 unproject(vec2 ndc, float depth)
+        {
+            vec4 p = ndc.x * inverseViewProjection[0] + ndc.y * inverseViewProjection[1] + depth * inverseViewProjection[2] + inverseViewProjection[3];
+            return p.xyz / p.w;
+        }
 
         void main()
         {
             // One triangle that covers the screen, just in front of the far plane: drawn after the solid
             // objects, the depth test leaves it only the pixels they did not cover.
             vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
-            ndc = p;
+            // From the near plane to the far one. A projection's w does not vary across the screen at a given
+            // depth, so this is linear in the screen position and interpolates exactly; only its length varies.
+            ray = unproject(p, 1.0) - unproject(p, -1.0);
             gl_Position = vec4(p, 0.99999, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec2 ndc;
+        in vec3 ray;
 
-        uniform vec4 inverseViewProjection[4];
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 fogColor;
@@ -146,15 +172,9 @@ internal static class Shaders
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
 
-        vec3 unproject(float depth)
-        {
-            vec4 p = ndc.x * inverseViewProjection[0] + ndc.y * inverseViewProjection[1] + depth * inverseViewProjection[2] + inverseViewProjection[3];
-            return p.xyz / p.w;
-        }
-
         void main()
         {
-            vec3 dir = normalize(unproject(1.0) - unproject(-1.0));
+            vec3 dir = normalize(ray);
             float e = dir.y;
             vec3 sky = mix(horizonColor, topColor, smoothstep(0.0, 0.6, e));
             // The fog lies along the horizon and fills everything below it.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
 using Raylib_cs;
+using BlendMode = Nightrail.Engine.Rendering.BlendMode;
 using Mesh = Nightrail.Engine.Rendering.Mesh;
 
 namespace Nightrail.Desktop.Drawing;
@@ -23,7 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // it (which a driver may still be working through) do not read.
     private const int InstanceBuffers = 3;
 
-    private readonly ShaderProgram lit;
+    private readonly LitPrograms lit;
     private readonly ShaderProgram sky;
     private readonly uint skyVao;
     private readonly DrawList drawList = new();
@@ -41,7 +42,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(PictureLibrary pictures)
     {
         this.pictures = pictures;
-        lit = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment);
+        lit = new LitPrograms();
         sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
         skyVao = Rlgl.LoadVertexArray();
         particles = new ParticleRenderer(pictures);
@@ -76,35 +77,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         drawList.Build(world, camera, camera.DrawDistance(settings));
         UploadInstances();
-        lit.Use();
-        lit.SetRows("viewProjection", viewProjection);
-        lit.Set("cameraPosition", camera.Transform.Position);
         var sun = world.Sun;
-        lit.Set("lightDirection", sun?.Direction ?? -Vector3.UnitY);
-        lit.Set("lightColor", sun?.Radiance ?? Vector3.Zero);
-        lit.Set("ambientColor", Rgb(settings.ambientColor));
-        lit.Set("fogColor", Rgb(settings.fogColor));
-        lit.Set("fogRange", settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e30f, 2e30f));
-        lit.Set("texture0", 0);
+        lit.BeginFrame(new LitFrame(
+            viewProjection,
+            camera.Transform.Position,
+            sun?.Direction ?? -Vector3.UnitY,
+            sun?.Radiance ?? Vector3.Zero,
+            Rgb(settings.ambientColor),
+            Rgb(settings.fogColor),
+            settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e30f, 2e30f)));
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-        lit.Set("blendMode", 0);
-        DrawBatches(drawList.Opaque);
+        DrawBatches(drawList.Opaque, BlendMode.Opaque);
 
         if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
 
-        lit.Use();
         Rlgl.DisableDepthMask();
-        lit.Set("blendMode", 1);
-        DrawBatches(drawList.Transparent);
+        DrawBatches(drawList.Transparent, BlendMode.Transparent);
 
-        // Changing the blend flushes the 2D layer's batch, which leaves no program bound.
+        // Changing the blend flushes the 2D layer's batch, which leaves no program bound; each batch binds its own.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
-        lit.Use();
-        lit.Set("blendMode", 2);
-        DrawBatches(drawList.Glow);
+        DrawBatches(drawList.Glow, BlendMode.Glow);
         DrawCalls += particles.Draw(camera, settings, viewProjection);
 
         // Hand the GL state back as the 2D layer expects it.
@@ -186,12 +181,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawBatches(IReadOnlyList<DrawBatch> batches)
+    private void DrawBatches(IReadOnlyList<DrawBatch> batches, BlendMode pass)
     {
-        for (var b = 0; b < batches.Count; b++) DrawBatch(batches[b]);
+        for (var b = 0; b < batches.Count; b++) DrawBatch(batches[b], pass);
     }
 
-    private void DrawBatch(DrawBatch batch)
+    private void DrawBatch(DrawBatch batch, BlendMode pass)
     {
         var first = uploaded;
         uploaded += batch.Count;
@@ -200,8 +195,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         if (batch.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        var texture = pictures.TextureOf(batch.TextureName);
+        lit.Use(pass, texture is not null);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(pictures.TextureIdOf(batch.TextureName));
+        Rlgl.EnableTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
 
         Rlgl.EnableVertexArray(geometry.Vao);
         Rlgl.EnableVertexBuffer(instanceVbo);

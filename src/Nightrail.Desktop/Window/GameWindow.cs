@@ -51,6 +51,7 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedMemory();
         var (width, height) = size ?? (Width, Height);
         bool InitWindow(bool multisample) => GameWindow.InitWindow(multisample, width, height);
         var multisampled = screenshot && InitWindow(multisample: true);
