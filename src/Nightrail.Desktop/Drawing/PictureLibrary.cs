@@ -97,9 +97,8 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
 
     private static Texture2D Finish(Image image, bool unloadImage)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = MipChain.Upload(image);
         if (unloadImage) Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;

@@ -60,41 +60,11 @@ public static class Launcher
             return ExitCode.Ok;
         }
 
-        var content = Path.Combine(AppContext.BaseDirectory, "Content");
-        if (FontLibrary.Problem(content) is { } missing)
-        {
-            error.WriteLine(missing);
-            return ExitCode.ContentMissing;
-        }
-
-        string dataFile;
-        try
-        {
-            dataFile = DataDirectory.ResolveFile(args, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        }
-        catch (ArgumentException e)
-        {
-            error.WriteLine(e.Message);
-            return ExitCode.Usage;
-        }
-        catch (InvalidOperationException e)
-        {
-            error.WriteLine(e.Message);
-            return ExitCode.StoreUnavailable;
-        }
-
-        // The whole command line, then the display, and only then the save: a start that is refused for either
-        // must not create or change the player's save.
-        var (scene, noScene) = ChooseScene(options);
-        if (scene is null)
-        {
-            error.WriteLine(noScene);
-            return ExitCode.Usage;
-        }
-
-        // The sounds are made while the display is probed and the window opens; making them touches no file.
-        StartupTrace.Mark("scene chosen");
-        // Work that needs neither the display nor the save starts now, on workers, and is waited for where it is used.
+        // Work that needs neither the display nor the save starts now, on other cores, and is waited for where it
+        // is used: the display check, compiling the code, loading SQLite, the level, the icons and the sounds.
+        var display = Task.Factory.StartNew(() => DisplayCheck.Problem() ?? WindowProbe.Problem(), TaskCreationOptions.LongRunning);
+        CodeWarmUp.Start();
+        _ = Task.Run(SqliteStoredSettings.WarmUp);
         if (options.Level is { } level) LevelSceneries.LoadAhead(level);
         var art = PictureArtAhead.Start(PictureLibrary.DrawnSize);
         var synthesis = Task.Run(() =>
@@ -103,7 +73,39 @@ public static class Launcher
             StartupTrace.Mark("sounds made");
             return clips;
         });
-        if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
+
+        // A refused start waits for the display check, so the process never ends inside the graphics driver.
+        ExitCode Refuse(string message, ExitCode code)
+        {
+            error.WriteLine(message);
+            display.Wait();
+            return code;
+        }
+
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        if (FontLibrary.Problem(content) is { } missing) return Refuse(missing, ExitCode.ContentMissing);
+
+        string dataFile;
+        try
+        {
+            dataFile = DataDirectory.ResolveFile(args, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        }
+        catch (ArgumentException e)
+        {
+            return Refuse(e.Message, ExitCode.Usage);
+        }
+        catch (InvalidOperationException e)
+        {
+            return Refuse(e.Message, ExitCode.StoreUnavailable);
+        }
+
+        // The whole command line, then the display, and only then the save: a start that is refused for either
+        // must not create or change the player's save.
+        var (scene, noScene) = ChooseScene(options);
+        if (scene is null) return Refuse(noScene!, ExitCode.Usage);
+        StartupTrace.Mark("scene chosen");
+
+        if (display.GetAwaiter().GetResult() is { } noDisplay)
         {
             error.WriteLine(noDisplay);
             return ExitCode.NoDisplay;

@@ -12,13 +12,14 @@ namespace Nightrail.Desktop.Launch;
 internal static class StartupTrace
 {
     private static readonly Lock Gate = new();
-    private static readonly List<(string Step, long Ticks, TimeSpan Jit)> Marks = [];
+    private static readonly List<(string Step, long Ticks, TimeSpan Jit, TimeSpan ThreadJit)> Marks = [];
 
     public static void Mark(string step)
     {
         var now = Stopwatch.GetTimestamp();
         var jit = System.Runtime.JitInfo.GetCompilationTime();
-        lock (Gate) Marks.Add((step, now, jit));
+        var threadJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        lock (Gate) Marks.Add((step, now, jit, threadJit));
     }
 
     /// <summary>Seconds from the process start to the moment <paramref name="timestamp"/> (a <see cref="Stopwatch"/> reading).</summary>
@@ -34,7 +35,7 @@ internal static class StartupTrace
     /// <summary>The steps in the order they ended, e.g. "start-up (s after start): main 0.061, options 0.064, ...".</summary>
     public static string Describe()
     {
-        List<(string Step, long Ticks, TimeSpan Jit)> marks;
+        List<(string Step, long Ticks, TimeSpan Jit, TimeSpan ThreadJit)> marks;
         lock (Gate) marks = [.. Marks.OrderBy(m => m.Ticks)];
         if (marks.Count == 0) return "start-up: no steps marked";
         var first = SecondsAfterStart(marks[0].Ticks);
@@ -47,7 +48,8 @@ internal static class StartupTrace
         }
 
         // Compiling methods on first call is much of a cold start; the runtime counts it over all threads.
-        text.Append("; compiling code took ").Append(marks[^1].Jit.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)).Append(" s of it");
+        text.Append("; compiling code took ").Append(marks[^1].Jit.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture))
+            .Append(" s on all threads, ").Append(marks[^1].ThreadJit.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)).Append(" s of it on the one that drew the first frame");
 
         return text.ToString();
     }
