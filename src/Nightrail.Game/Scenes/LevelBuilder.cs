@@ -94,6 +94,7 @@ public static partial class LevelBuilder
         loader.railMesh = RailMesh.Value;
         loader.tieMesh = TieMesh.Value;
         loader.allTracks = [.. pieces];
+        loader.generatedByBuilder = true;
         return loader;
     }
 }
