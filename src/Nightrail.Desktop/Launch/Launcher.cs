@@ -74,11 +74,12 @@ public static class Launcher
             return clips;
         });
 
-        // A refused start waits for the display check, so the process never ends inside the graphics driver.
+        // A refused start waits for the display check, whatever it finds, so the process never ends inside the
+        // graphics driver.
         ExitCode Refuse(string message, ExitCode code)
         {
             error.WriteLine(message);
-            display.Wait();
+            ((IAsyncResult)display).AsyncWaitHandle.WaitOne();
             return code;
         }
 

@@ -32,7 +32,7 @@ internal static class StartupTrace
         return sinceStart - (double)(now - timestamp) / Stopwatch.Frequency;
     }
 
-    /// <summary>The steps in the order they ended, e.g. "start-up (s after start): main 0.061, options 0.064, ...".</summary>
+    /// <summary>The steps in the order they ended, e.g. "start-up (s after start): main 0.046, scene chosen 0.097, ...".</summary>
     public static string Describe()
     {
         List<(string Step, long Ticks, TimeSpan Jit, TimeSpan ThreadJit)> marks;
