@@ -8,9 +8,10 @@ namespace Nightrail.Desktop.Drawing;
 /// icon drawn in code; a text picture is set in the game's font. An unknown name draws plain white (the
 /// widget's colour alone) and is logged once.
 /// </summary>
-internal sealed unsafe class PictureLibrary(string contentFolder, Action<string> log, FontLibrary? fonts = null) : IDisposable
+internal sealed unsafe class PictureLibrary(string contentFolder, Action<string> log, FontLibrary? fonts = null, PictureArtAhead? art = null) : IDisposable
 {
-    private const int DrawnSize = 128;
+    /// <summary>The side in pixels of a picture drawn in code.</summary>
+    public const int DrawnSize = 128;
 
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<Engine.UI.Picture, Texture2D> pixelTextures = new(ReferenceEqualityComparer.Instance);
@@ -80,7 +81,7 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
             }
         }
 
-        var pixels = PictureArt.Render(name, DrawnSize);
+        var pixels = art is null ? PictureArt.Render(name, DrawnSize) : art.Render(name, DrawnSize);
         if (pixels is null)
         {
             log($"Picture '{name}' does not exist; drawing it plain.");
@@ -96,9 +97,8 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
 
     private static Texture2D Finish(Image image, bool unloadImage)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = MipChain.Upload(image);
         if (unloadImage) Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;

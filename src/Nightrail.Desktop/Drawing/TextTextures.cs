@@ -40,9 +40,8 @@ internal static class TextTextures
             Raylib.UnloadImage(line);
         }
 
-        var texture = Raylib.LoadTextureFromImage(canvas);
+        var texture = MipChain.Upload(canvas);
         Raylib.UnloadImage(canvas);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

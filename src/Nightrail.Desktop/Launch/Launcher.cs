@@ -38,6 +38,7 @@ public static class Launcher
     internal static ExitCode Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         if (args is [WindowProbe.Option]) return WindowProbe.RunInChild() == 0 ? ExitCode.Ok : ExitCode.NoDisplay;
+        StartupTrace.Mark("main");
 
         var (options, problem) = OptionParser.Parse(args);
         if (options is null)
@@ -59,12 +60,31 @@ public static class Launcher
             return ExitCode.Ok;
         }
 
-        var content = Path.Combine(AppContext.BaseDirectory, "Content");
-        if (FontLibrary.Problem(content) is { } missing)
+        // Work that needs neither the display nor the save starts now, on other cores, and is waited for where it
+        // is used: the display check, compiling the code, loading SQLite, the level, the icons and the sounds.
+        var display = Task.Factory.StartNew(() => DisplayCheck.Problem() ?? WindowProbe.Problem(), TaskCreationOptions.LongRunning);
+        CodeWarmUp.Start();
+        _ = Task.Run(SqliteStoredSettings.WarmUp);
+        if (options.Level is { } level) LevelSceneries.LoadAhead(level);
+        var art = PictureArtAhead.Start(PictureLibrary.DrawnSize);
+        var synthesis = Task.Run(() =>
         {
-            error.WriteLine(missing);
-            return ExitCode.ContentMissing;
+            var clips = SoundBank.CreateAll();
+            StartupTrace.Mark("sounds made");
+            return clips;
+        });
+
+        // A refused start waits for the display check, whatever it finds, so the process never ends inside the
+        // graphics driver.
+        ExitCode Refuse(string message, ExitCode code)
+        {
+            error.WriteLine(message);
+            ((IAsyncResult)display).AsyncWaitHandle.WaitOne();
+            return code;
         }
+
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        if (FontLibrary.Problem(content) is { } missing) return Refuse(missing, ExitCode.ContentMissing);
 
         string dataFile;
         try
@@ -73,31 +93,26 @@ public static class Launcher
         }
         catch (ArgumentException e)
         {
-            error.WriteLine(e.Message);
-            return ExitCode.Usage;
+            return Refuse(e.Message, ExitCode.Usage);
         }
         catch (InvalidOperationException e)
         {
-            error.WriteLine(e.Message);
-            return ExitCode.StoreUnavailable;
+            return Refuse(e.Message, ExitCode.StoreUnavailable);
         }
 
         // The whole command line, then the display, and only then the save: a start that is refused for either
         // must not create or change the player's save.
         var (scene, noScene) = ChooseScene(options);
-        if (scene is null)
-        {
-            error.WriteLine(noScene);
-            return ExitCode.Usage;
-        }
+        if (scene is null) return Refuse(noScene!, ExitCode.Usage);
+        StartupTrace.Mark("scene chosen");
 
-        // The sounds are made while the display is probed and the window opens; making them touches no file.
-        var synthesis = Task.Run(SoundBank.CreateAll);
-        if ((DisplayCheck.Problem() ?? WindowProbe.Problem()) is { } noDisplay)
+        if (display.GetAwaiter().GetResult() is { } noDisplay)
         {
             error.WriteLine(noDisplay);
             return ExitCode.NoDisplay;
         }
+
+        StartupTrace.Mark("display probed");
 
         using var log = FileLogSink.Open(FileLogSink.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), error);
         log.Line(LogLevel.Info, $"Nightrail {Version} starts in scene {scene}; save file {dataFile}.");
@@ -112,6 +127,7 @@ public static class Launcher
             return ExitCode.StoreUnavailable;
         }
 
+        StartupTrace.Mark("save open");
         using (file)
         {
             var store = new WatchedSettings(file);
@@ -145,11 +161,13 @@ public static class Launcher
             RenderSettings.Of(runtime);
             Register(runtime);
             if (options.Level is not null || options.Train is not null) InGameStart.Prepare(runtime, options.Level, options.Train);
+            if (scene == GameScenes.InGame) LevelSceneries.LoadAhead(store.GetInt("Level"));
+            StartupTrace.Mark("runtime ready");
 
             GameWindow window;
             try
             {
-                window = GameWindow.Open(content, options.Uncapped, options.ScreenshotPath is not null, log.Line, options.Window);
+                window = GameWindow.Open(content, options.Uncapped, options.ScreenshotPath is not null, log.Line, options.Window, art);
             }
             catch (GraphicsUnavailableException e)
             {
@@ -162,15 +180,23 @@ public static class Launcher
                 return ExitCode.ContentMissing;
             }
 
+            StartupTrace.Mark("window open");
             using (window)
             using (var sound = RaylibAudioDevice.Open(runtime, synthesis))
             {
+                StartupTrace.Mark("audio open");
                 runtime.LoadScene(scene);
                 runtime.ApplyPendingSceneLoad();
+                StartupTrace.Mark("scene built");
                 MeasuringRun.Apply(runtime, options);
+                StartupTrace.Mark("scene stepped");
                 var (stats, exit, failure) = window.Run(runtime, options, store, platform, sound);
                 if (failure is not null) error.WriteLine(failure);
-                if (options.Stats) output.WriteLine(stats);
+                if (options.Stats)
+                {
+                    output.WriteLine(stats);
+                    output.WriteLine(StartupTrace.Describe());
+                }
                 if (options.CheckLayout)
                 {
                     var problems = HudLayoutCheck.Problems(runtime, GameWindow.Size);

@@ -22,7 +22,8 @@ public static class OptionParser
           --check-layout      after the last frame, check that the level's display lies inside
                               the window without overlaps and print "Layout: ok" or each fault
           --stats             when leaving, print frames per second, the frame's split,
-                              draw calls, vertices and bytes allocated per frame
+                              draw calls, vertices and bytes allocated per frame, and
+                              when each step of the start ended
           --uncapped          draw as fast as possible instead of 60 frames a second
           --drive             start the level driving, with no time limit (to measure)
           --ghosts N          add N ghosts hunting the train to the level (to measure)

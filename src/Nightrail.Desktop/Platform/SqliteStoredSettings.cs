@@ -129,6 +129,21 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads SQLite and compiles the store's code on a database in memory, touching no file, so that opening the
+    /// save later, after the display check, is quicker.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        Execute(connection, CreateSchema);
+        using var store = new SqliteStoredSettings(connection, ":memory:");
+        store.SetInt("warm", 1);
+        store.SetString("warm text", "1");
+        _ = store.GetInt("warm") + store.GetString("warm text").Length;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         var (_, integer, _) = Read(key);

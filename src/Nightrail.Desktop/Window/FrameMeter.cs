@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Nightrail.Desktop.Launch;
 
 namespace Nightrail.Desktop.Window;
 
@@ -56,10 +57,14 @@ internal sealed class FrameMeter(int warmUpFrames)
         partStart = now;
     }
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The start-up time is measured from the process start, which the system gives in wall time.")]
     public void EndFrame(int frameDrawCalls, long frameVertices)
     {
-        if (frames == 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (frames == 0)
+        {
+            StartupTrace.Mark("first frame");
+            firstFrameSeconds = StartupTrace.SecondsAfterStart(Stopwatch.GetTimestamp());
+        }
+
         if (frames++ < warmUp) return;
         allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         drawCalls += frameDrawCalls;

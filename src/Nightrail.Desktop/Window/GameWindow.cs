@@ -48,7 +48,8 @@ internal sealed class GameWindow : IDisposable
     /// Edges are smoothed by multisampling on a graphics card, where it is nearly free; a software rasteriser
     /// would spend a third of its frame on it, so there it is used only for screenshots.
     /// </remarks>
-    public static GameWindow Open(string contentFolder, bool uncapped, bool screenshot, Action<string> log, (int Width, int Height)? size = null)
+    public static GameWindow Open(
+        string contentFolder, bool uncapped, bool screenshot, Action<string> log, (int Width, int Height)? size = null, PictureArtAhead? art = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeHeap.KeepFreedMemory();
@@ -79,8 +80,9 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
             Raylib.SetTargetFPS(uncapped ? 0 : TargetFps);
+            StartupTrace.Mark("window up");
             var fonts = FontLibrary.Load(contentFolder);
-            return new GameWindow(fonts, new PictureLibrary(contentFolder, log, fonts));
+            return new GameWindow(fonts, new PictureLibrary(contentFolder, log, fonts, art));
         }
         catch
         {

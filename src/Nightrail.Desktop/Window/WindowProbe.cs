@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Nightrail.Desktop.Window;
 
 /// <summary>
-/// Tries the window in a child process first. When the display cannot give an OpenGL 3.3 context, the window
-/// library does not report it: it crashes the process inside InitWindow. A crashed child is a message and an
-/// exit status for the parent instead of a segmentation fault for the player.
+/// Makes sure the window can be opened before it is. When the display cannot give an OpenGL 3.3 context, the
+/// window library does not report it: it crashes the process inside InitWindow. On X the context is asked for
+/// in this process (<see cref="GlxContextCheck"/>); where that cannot tell, the window is tried in a child
+/// process, whose crash is a message and an exit status for the parent instead of a segmentation fault.
 /// </summary>
 internal static class WindowProbe
 {
@@ -28,6 +29,21 @@ internal static class WindowProbe
     /// <summary>In the parent: null when a window can be opened; otherwise what went wrong.</summary>
     public static string? Problem()
     {
+        var (verdict, detail) = GlxContextCheck.Check();
+        return verdict switch
+        {
+            GlxContextCheck.Verdict.Usable => null,
+            GlxContextCheck.Verdict.Unusable => NoContext(detail),
+            _ => ChildProblem(),
+        };
+    }
+
+    private static string NoContext(string? said) =>
+        "The game window could not be opened: the display offers no OpenGL 3.3 context" + (string.IsNullOrEmpty(said) ? "" : $" ({said})") + ". " +
+        "Update the graphics driver, or install Mesa's software renderer (Debian: libgl1-mesa-dri).";
+
+    private static string? ChildProblem()
+    {
         var start = ChildStart();
         if (start is null) return null;
         start.RedirectStandardError = true;
@@ -46,8 +62,7 @@ internal static class WindowProbe
         if (child.ExitCode == 0) return null;
         // The window library writes its warnings to standard output.
         var said = string.Join(" ", (output.Result + "\n" + error.Result).Split('\n').Where(l => l.Contains("GLFW", StringComparison.Ordinal) || l.Contains("GLX", StringComparison.Ordinal)).Select(l => l.Trim()).Take(3));
-        return "The game window could not be opened: the display offers no OpenGL 3.3 context" + (said.Length > 0 ? $" ({said})" : "") + ". " +
-               "Update the graphics driver, or install Mesa's software renderer (Debian: libgl1-mesa-dri).";
+        return NoContext(said);
     }
 
     /// <summary>This same program, with the probe option; run through the dotnet host when that is how it started.</summary>

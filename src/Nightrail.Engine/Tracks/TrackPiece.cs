@@ -140,6 +140,33 @@ public sealed class TrackPiece : Component
     public void Regenerate()
     {
         if (IsDestroyed) return;
+        GenerateMeshes();
+        Dress();
+    }
+
+    /// <summary>
+    /// As <see cref="Regenerate"/> on each piece, with the meshes of all of them made side by side on other
+    /// cores (making them reads only the piece itself and the shared rail and sleeper meshes); the pieces'
+    /// objects are then dressed one after another on the calling thread.
+    /// </summary>
+    public static void RegenerateAll(IReadOnlyCollection<TrackPiece> pieces)
+    {
+        ArgumentNullException.ThrowIfNull(pieces);
+        TrackPiece[] live = [.. pieces.Where(p => !p.IsDestroyed)];
+        try
+        {
+            Parallel.ForEach(live, piece => piece.GenerateMeshes());
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+
+        foreach (var piece in live) piece.Dress();
+    }
+
+    private void GenerateMeshes()
+    {
         var path = Path;
         var farTie = tieMesh is null ? null : TrackProfiles.WithoutEnds(tieMesh);
         Fill(RailsMesh, b => TrackMeshGenerator.AddRails(b, path, railMesh),
@@ -147,6 +174,10 @@ public sealed class TrackPiece : Component
         Fill(TiesMesh, b => TrackMeshGenerator.AddSleepers(b, path, tieMesh),
             b => TrackMeshGenerator.AddSleepers(b, path, farTie));
         Fill(BedMesh, b => TrackMeshGenerator.AddBed(b, path));
+    }
+
+    private void Dress()
+    {
         railsRenderer = Part(railsRenderer, "Rails", RailsMesh, railMaterial ?? TrackMaterials.Rail);
         tiesRenderer = Part(tiesRenderer, "Sleepers", TiesMesh, tieMaterial ?? TrackMaterials.Sleeper);
         bedRenderer = Part(bedRenderer, "Ballast", BedMesh, ballastMaterial ?? TrackMaterials.Ballast);

@@ -20,14 +20,22 @@ public sealed class TracksLoader : Component
 
     public List<TrackMeshCointer> currentCointainer = [];
 
+    /// <summary>
+    /// The level builder already generated every listed piece with these meshes, and nothing has moved since:
+    /// the first dressing only hands the meshes back instead of generating the same track a second time.
+    /// </summary>
+    public bool generatedByBuilder;
+
     public void AddMeshToTracks()
     {
+        var regenerate = !generatedByBuilder;
+        generatedByBuilder = false;
         foreach (var track in allTracks)
         {
             if (track is null || track.IsDestroyed) continue;
             track.tieMesh = tieMesh;
             track.railMesh = railMesh;
-            track.Regenerate();
+            if (regenerate || !track.IsGenerated) track.Regenerate();
         }
     }
 

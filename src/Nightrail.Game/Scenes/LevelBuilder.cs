@@ -76,7 +76,7 @@ public static partial class LevelBuilder
         }
 
         foreach (var ai in site.Data.Devices.AiTrains) SetLineSpeed(pieces, site.Data.Track, ai.Track, ai.Speed);
-        foreach (var piece in pieces.Values) piece.Regenerate();
+        TrackPiece.RegenerateAll(pieces.Values);
         return pieces;
     }
 
@@ -94,6 +94,7 @@ public static partial class LevelBuilder
         loader.railMesh = RailMesh.Value;
         loader.tieMesh = TieMesh.Value;
         loader.allTracks = [.. pieces];
+        loader.generatedByBuilder = true;
         return loader;
     }
 }

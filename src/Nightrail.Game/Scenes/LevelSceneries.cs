@@ -33,7 +33,7 @@ public static class LevelSceneries
                 continue;
             }
 
-            var loaded = LevelLibrary.Load(LevelLibrary.Exists(n) ? n : TestLevel);
+            var loaded = LevelLibrary.Load(FileOf(n));
             built = LevelBuilder.Build(runtime, loaded);
             // The root is named after the level it stands for, whichever file it came from.
             built.Root.Name = LevelBuilder.RootName(n);
@@ -42,4 +42,9 @@ public static class LevelSceneries
 
         return (records, built!);
     }
+
+    /// <summary>Starts reading the file the stored level is built from, for a level scene about to be built.</summary>
+    public static void LoadAhead(int storedLevel) => LevelLibrary.LoadAhead(FileOf(Math.Clamp(storedLevel, 0, Levels - 1)));
+
+    private static int FileOf(int level) => LevelLibrary.Exists(level) ? level : TestLevel;
 }

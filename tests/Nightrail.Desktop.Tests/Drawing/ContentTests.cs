@@ -33,6 +33,23 @@ public class ContentTests
     }
 
     [Fact]
+    public void Icons_drawn_ahead_are_the_icons_drawn_on_demand()
+    {
+        const int size = 32;
+        var ahead = PictureArtAhead.Start(size);
+        foreach (var name in PictureArt.Names)
+        {
+            var expected = PictureArt.Render(name, size);
+            Assert.Equal(expected, ahead.Render(name, size));
+            // Handed out once; asked again, or at another size, it is drawn then.
+            Assert.Equal(expected, ahead.Render(name, size));
+            Assert.Equal(PictureArt.Render(name, 16), ahead.Render(name, 16));
+        }
+
+        Assert.Null(ahead.Render("NoSuchIcon", size));
+    }
+
+    [Fact]
     public void Every_game_key_reads_its_own_window_key()
     {
         var keys = KeyMap.Keys;

@@ -88,15 +88,20 @@ public class WindowTests
     public void A_display_without_OpenGL_3_3_ends_the_program_with_a_message_not_a_crash()
     {
         RequireDisplay();
-        using var temp = new TempFolder();
-        // Mesa then offers only OpenGL 2.1, as an old driver would.
-        var (exit, output, error) = ProgramRun.Run(
-            ["--frames", "5", "--data-dir", temp.File("data")],
-            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" },
-            underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
+        // Mesa then offers only that version, as an old driver would: 2.1 has no core contexts at all, 3.2 has
+        // core contexts, only not the 3.3 one the window asks for.
+        foreach (var (gl, glsl) in new[] { ("2.1", "120"), ("3.2", "150") })
+        {
+            using var temp = new TempFolder();
+            var (exit, output, error) = ProgramRun.Run(
+                ["--frames", "5", "--data-dir", temp.File("data")],
+                new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = gl, ["MESA_GLSL_VERSION_OVERRIDE"] = glsl },
+                underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
 
-        Assert.True(exit == 5, $"exit {exit}\n{output}\n{error}");
-        Assert.Contains("no OpenGL 3.3 context", error);
+            Assert.True(exit == 5, $"OpenGL {gl}: exit {exit}\n{output}\n{error}");
+            Assert.Contains("no OpenGL 3.3 context", error);
+            Assert.False(File.Exists(temp.File("data/nightrail.db")), $"OpenGL {gl}: a refused start made a save");
+        }
     }
 
     private static void RequireDisplay() =>

@@ -92,6 +92,37 @@ public class TrackPieceTests
         Assert.Single(piece.Object.GetComponents<MeshCollider>());
     }
 
+    [Fact]
+    public void Regenerating_a_line_at_once_gives_each_piece_what_regenerating_it_alone_gives()
+    {
+        var (rail, tie) = (TrackProfiles.Rail(), TrackProfiles.Sleeper());
+        TrackPiece[] Line(TrackWorld world)
+        {
+            TrackPiece[] line = [world.Layout.Straight(40f), world.Layout.Curve(30f, 60f, TurnDirection.Left, rise: 1f), world.Layout.Straight(8f), world.Layout.Straight(5f)];
+            foreach (var piece in line) (piece.railMesh, piece.tieMesh) = (rail, tie);
+            return line;
+        }
+
+        var alone = Line(new TrackWorld());
+        var together = Line(new TrackWorld());
+        together[3].Runtime.DestroyNow(together[3].Object);
+        foreach (var piece in alone.Take(3)) piece.Regenerate();
+
+        TrackPiece.RegenerateAll(together);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(together[i].IsGenerated);
+            Assert.Equal(alone[i].RailsMesh.Vertices, together[i].RailsMesh.Vertices);
+            Assert.Equal(alone[i].TiesMesh.Far!.Vertices, together[i].TiesMesh.Far!.Vertices);
+            Assert.Equal(alone[i].BedMesh.Indices, together[i].BedMesh.Indices);
+            Assert.Equal(3, together[i].Object.GetComponentsInChildren<MeshRenderer>().Count);
+            Assert.Same(together[i].BedMesh, together[i].BedCollider!.sharedMesh);
+        }
+
+        Assert.False(together[3].IsGenerated);
+    }
+
     [Theory]
     [InlineData(TrackShape.Straight)]
     [InlineData(TrackShape.Curve)]

@@ -209,6 +209,21 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void A_level_read_ahead_is_the_level_asked_for_and_is_handed_out_once()
+    {
+        LevelLibrary.LoadAhead(3);
+        LevelLibrary.LoadAhead(LevelLibrary.LastLevel + 1);
+        var early = LevelLibrary.Load(3);
+        var again = LevelLibrary.Load(3);
+
+        Assert.Equal(3, early.Data.Level);
+        Assert.Equal(again.Data.Track.Pieces.Count, early.Data.Track.Pieces.Count);
+        // Two scenes built from one level must not share what they were built from.
+        Assert.NotSame(again, early);
+        Assert.Throws<ArgumentOutOfRangeException>(() => LevelLibrary.Load(LevelLibrary.LastLevel + 1));
+    }
+
+    [Fact]
     public void A_missing_or_misnumbered_file_names_the_file()
     {
         var folder = Directory.CreateTempSubdirectory("nightrail-levels-");

@@ -60,6 +60,26 @@ public class TracksLoaderTests
     }
 
     [Fact]
+    public void A_built_level_starts_with_the_track_a_fresh_dressing_would_give()
+    {
+        // The builder generates the track once; the first frame hands the meshes back without a second pass.
+        var level = new Scenes.InGameHost(level: 1, train: 5);
+        var loader = level.Runtime.FindFirst<TracksLoader>()!;
+        Assert.NotEmpty(loader.allTracks);
+        foreach (var piece in loader.allTracks)
+        {
+            Assert.Same(loader.railMesh, piece!.railMesh);
+            Assert.Same(loader.tieMesh, piece.tieMesh);
+            var (rails, ties, bed) = (piece.RailsMesh.Vertices.ToArray(), piece.TiesMesh.Vertices.ToArray(), piece.BedMesh.Vertices.ToArray());
+            Assert.NotEmpty(rails);
+            piece.Regenerate();
+            Assert.Equal(rails, piece.RailsMesh.Vertices.ToArray());
+            Assert.Equal(ties, piece.TiesMesh.Vertices.ToArray());
+            Assert.Equal(bed, piece.BedMesh.Vertices.ToArray());
+        }
+    }
+
+    [Fact]
     public void Enabling_or_disabling_the_loader_strips_the_meshes_from_the_pieces()
     {
         var (host, pieces, loader) = Level(TrackProfiles.Rail(), TrackProfiles.Sleeper());

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Nightrail.Game.Content.Loading;
@@ -9,6 +10,9 @@ public static class LevelLibrary
 {
     public const int FirstLevel = 0;
     public const int LastLevel = 20;
+
+    // Levels being read on a worker for a Load that will come: each is handed out once, so no two scenes share one.
+    private static readonly ConcurrentDictionary<int, Task<LoadedLevel>> Ahead = new();
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
@@ -23,7 +27,24 @@ public static class LevelLibrary
     public static bool Exists(int level) => level is >= FirstLevel and <= LastLevel && File.Exists(PathOf(level));
 
     /// <summary>Loads and checks level <paramref name="level"/>; the file must say it is that level.</summary>
+    /// <remarks>A level asked for with <see cref="LoadAhead"/> is the one read then, or its error thrown now.</remarks>
     public static LoadedLevel Load(int level)
+    {
+        if (Ahead.TryRemove(level, out var early)) return early.GetAwaiter().GetResult();
+        return LoadNow(level);
+    }
+
+    /// <summary>
+    /// Starts reading and checking level <paramref name="level"/> on a worker, so the next <see cref="Load"/> of it
+    /// does not wait for the file; a number outside the levels is left for <see cref="Load"/> to refuse.
+    /// </summary>
+    public static void LoadAhead(int level)
+    {
+        if (level is < FirstLevel or > LastLevel || Ahead.ContainsKey(level)) return;
+        _ = Ahead.TryAdd(level, Task.Run(() => LoadNow(level)));
+    }
+
+    private static LoadedLevel LoadNow(int level)
     {
         var path = PathOf(level);
         var loaded = LevelLoader.Load(path);
