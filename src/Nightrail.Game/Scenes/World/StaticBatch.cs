@@ -16,8 +16,13 @@ internal sealed class StaticBatch
     public const float CellSize = 40f;
     private const int Doublings = 2;
 
-    // A software rasteriser spends about as long on one more call as on this many vertices.
-    private const int CallVertices = 1500;
+    // Squares are joined while they hold fewer vertices than this on average. Under a software rasteriser a
+    // call costs about as much as 100 vertices of small triangles (9 µs against 90 ns), and a square left on
+    // its own is out of view only part of the time.
+    private const int CallVertices = 250;
+
+    // A material with less than this is drawn as instances of its shapes, in calls it shares with others.
+    private const int SparseVertices = 1500;
     private const int MaxVertices = 60000;
 
     /// <summary>Past this distance round things are drawn with fewer sides, which nobody can count there.</summary>
@@ -57,7 +62,7 @@ internal sealed class StaticBatch
         {
             // Too little of a material to fill a call of its own (a house painted its own colour): its parts are
             // drawn as they are, each one instance more in the call of its shape whatever the colour.
-            if (Vertices(list) < CallVertices && list.TrueForAll(p => Matrix4x4.Decompose(p.World, out _, out _, out _)))
+            if (Vertices(list) < SparseVertices && list.TrueForAll(p => Matrix4x4.Decompose(p.World, out _, out _, out _)))
             {
                 foreach (var part in list) Single(parent, $"{name} {material.name}", part, material);
                 made += list.Count;
