@@ -173,7 +173,8 @@ public sealed class TrackPiece : Component
             b => TrackMeshGenerator.AddRails(b, path, railMesh, FarRailCopy));
         Fill(TiesMesh, b => TrackMeshGenerator.AddSleepers(b, path, tieMesh),
             b => TrackMeshGenerator.AddSleepers(b, path, farTie));
-        Fill(BedMesh, b => TrackMeshGenerator.AddBed(b, path));
+        // The bed is a few long triangles: cut in cells it would cost a call per cell and spare nothing.
+        Fill(BedMesh, b => TrackMeshGenerator.AddBed(b, path), chunked: false);
     }
 
     private void Dress()
@@ -205,7 +206,7 @@ public sealed class TrackPiece : Component
         if (bedCollider is not null) bedCollider.sharedMesh = BedMesh;
     }
 
-    private static void Fill(Mesh mesh, Action<MeshBuilder> build, Action<MeshBuilder>? buildFar = null)
+    private static void Fill(Mesh mesh, Action<MeshBuilder> build, Action<MeshBuilder>? buildFar = null, bool chunked = true)
     {
         // The stand-in first: the mesh's own change is what has both cut again.
         if (buildFar is not null)
@@ -220,7 +221,7 @@ public sealed class TrackPiece : Component
         build(builder);
         var built = builder.ToMesh(mesh.Name);
         mesh.Set(built.Vertices, built.Indices, built.Normals, built.Uvs);
-        mesh.ChunkSize = ChunkSize;
+        mesh.ChunkSize = chunked ? ChunkSize : 0f;
     }
 
     private static Mesh Duplicate(Mesh mesh)

@@ -60,7 +60,8 @@ internal static class SceneryBuilder
     {
         var foot = new Vector3(at.X, 0f, at.Y);
         var trunk = height * 0.3f;
-        batch.Add(ShapeKind.Cylinder, foot + new Vector3(0f, trunk / 2f, 0f), new Vector3(height * 0.06f, trunk, height * 0.06f), WorldMaterials.Trunk);
+        var trunkPose = StaticBatch.Pose(foot + new Vector3(0f, trunk / 2f, 0f), new Vector3(height * 0.06f, trunk, height * 0.06f), Quaternion.Identity);
+        batch.Add(TrunkMeshes.Near, TrunkMeshes.Far, trunkPose, WorldMaterials.Trunk);
         // Three tiers, each narrower and higher, the lower ones darker.
         for (var i = 0; i < 3; i++)
         {

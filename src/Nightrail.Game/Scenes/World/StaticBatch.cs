@@ -6,31 +6,198 @@ namespace Nightrail.Game.Scenes.World;
 
 /// <summary>
 /// Merges scenery that never moves into one mesh per material and per square of ground, so a forest of
-/// hundreds of pines is a handful of drawn objects; each is drawn in smaller squares, culled one by one,
-/// so only the trees in view and short of the fog are drawn.
+/// hundreds of pines is a handful of drawn objects. Each thing goes to the square its centre stands in, so it
+/// is culled, and changes to its far stand-in, whole. Squares start small and are joined while they hold too
+/// little to be worth a call of their own: a dense forest is culled finely, a few roofs in a field are one call.
 /// </summary>
-internal sealed class StaticBatch(float cellSize = 160f)
+internal sealed class StaticBatch
 {
-    private const int MaxVertices = 60000;
-    private const float DrawnCellSize = 40f;
+    /// <summary>The smallest square drawn on its own, and how many times it may double.</summary>
+    public const float CellSize = 40f;
+    private const int Doublings = 2;
 
-    private readonly Dictionary<(Material Material, int X, int Z), List<MeshBuilder>> parts = [];
+    // Squares are joined while they hold fewer vertices than this on average. Under a software rasteriser a
+    // call costs about as much as 100 vertices of small triangles (9 µs against 90 ns), and a square left on
+    // its own is out of view only part of the time.
+    private const int CallVertices = 250;
+
+    // A material with less than this is drawn as instances of its shapes, in calls it shares with others.
+    private const int SparseVertices = 1500;
+    private const int MaxVertices = 60000;
+
+    /// <summary>Past this distance round things are drawn with fewer sides, which nobody can count there.</summary>
+    public const float FarDistance = 60f;
+
+    // Larger things (hills) keep their sides at any distance: their outline would show the corners.
+    private const float MaxCoarseSize = 16f;
+
+    private readonly Dictionary<Material, List<Part>> parts = [];
 
     public int ShapeCount { get; private set; }
 
     /// <summary>A built-in shape with the world pose <paramref name="world"/> (scale, then rotation, then position).</summary>
-    public void Add(ShapeKind kind, in Matrix4x4 world, Material material) => Add(Shapes.Get(kind)!, world, material);
+    public void Add(ShapeKind kind, in Matrix4x4 world, Material material) =>
+        Add(Shapes.Get(kind)!, Shapes.LowPoly(kind)!, world, material);
 
     public void Add(ShapeKind kind, Vector3 position, Vector3 scale, Material material, Quaternion? rotation = null) =>
         Add(kind, Pose(position, scale, rotation ?? Quaternion.Identity), material);
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Material material)
+    /// <summary>A mesh, and the coarser one drawn for it far off (the same one when it has none).</summary>
+    public void Add(Mesh mesh, Mesh far, in Matrix4x4 world, Material material)
     {
-        var centre = world.Translation;
-        var key = (material, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
-        if (!parts.TryGetValue(key, out var builders)) parts[key] = builders = [new MeshBuilder()];
-        var b = builders[^1];
-        if (b.VertexCount + mesh.Vertices.Length > MaxVertices) builders.Add(b = new MeshBuilder());
+        if (!parts.TryGetValue(material, out var list)) parts[material] = list = [];
+        var size = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+        list.Add(new Part(mesh, MathF.Sqrt(size) <= MaxCoarseSize ? far : mesh, world));
+        ShapeCount++;
+    }
+
+    public void Add(Mesh mesh, in Matrix4x4 world, Material material) => Add(mesh, mesh, world, material);
+
+    /// <summary>Makes one drawn object per material and square under <paramref name="parent"/>; returns how many.</summary>
+    public int Flush(SceneObject parent, string name)
+    {
+        var made = 0;
+        foreach (var (material, list) in parts)
+        {
+            // Too little of a material to fill a call of its own (a house painted its own colour): its parts are
+            // drawn as they are, each one instance more in the call of its shape whatever the colour.
+            if (Vertices(list) < SparseVertices && list.TrueForAll(p => Matrix4x4.Decompose(p.World, out _, out _, out _)))
+            {
+                foreach (var part in list) Single(parent, $"{name} {material.name}", part, material);
+                made += list.Count;
+                continue;
+            }
+
+            var cells = new Dictionary<(int X, int Z), List<Part>>();
+            foreach (var part in list)
+            {
+                var key = ((int)MathF.Floor(part.World.M41 / CellSize), (int)MathF.Floor(part.World.M43 / CellSize));
+                if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = [];
+                cell.Add(part);
+            }
+
+            foreach (var (x, z, group) in Joined(cells))
+            {
+                foreach (var piece in Split(group))
+                {
+                    var o = parent.Runtime.Create($"{name} {material.name} {x},{z}", parent);
+                    var renderer = o.AddComponent<MeshRenderer>();
+                    renderer.shape = ShapeKind.Custom;
+                    renderer.mesh = Build(piece, near: true, $"{name} {material.name}");
+                    if (piece.Exists(p => !ReferenceEquals(p.Far, p.Mesh)))
+                    {
+                        renderer.mesh.Far = Build(piece, near: false, $"{name} {material.name} (far)");
+                        renderer.mesh.FarDistance = FarDistance;
+                    }
+
+                    renderer.material = material;
+                    made++;
+                }
+            }
+        }
+
+        parts.Clear();
+        return made;
+    }
+
+    private static void Single(SceneObject parent, string name, Part part, Material material)
+    {
+        Matrix4x4.Decompose(part.World, out var scale, out var rotation, out var position);
+        var o = parent.Runtime.Create(name, parent);
+        o.Transform.SetPositionAndRotation(position, rotation);
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.shape = ShapeKind.Custom;
+        renderer.mesh = part.Mesh;
+        renderer.material = material;
+    }
+
+    public static Matrix4x4 Pose(Vector3 position, Vector3 scale, Quaternion rotation) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>
+    /// The squares' parts, joined four by four into squares twice the size (up to <see cref="Doublings"/> times)
+    /// wherever the four hold too few vertices on average to pay for their own calls; each with its corner cell.
+    /// </summary>
+    private static List<(int X, int Z, List<Part> Parts)> Joined(Dictionary<(int X, int Z), List<Part>> cells)
+    {
+        var top = 1 << Doublings;
+        var blocks = new Dictionary<(int X, int Z), List<(int X, int Z, List<Part> Parts)>>();
+        foreach (var ((x, z), cell) in cells)
+        {
+            var key = (FloorDiv(x, top), FloorDiv(z, top));
+            if (!blocks.TryGetValue(key, out var block)) blocks[key] = block = [];
+            block.Add((x, z, cell));
+        }
+
+        var drawn = new List<(int X, int Z, List<Part> Parts)>();
+        foreach (var ((bx, bz), block) in blocks) Join(block, bx * top, bz * top, top, drawn);
+        return drawn;
+    }
+
+    private static void Join(List<(int X, int Z, List<Part> Parts)> cells, int x, int z, int span, List<(int X, int Z, List<Part> Parts)> drawn)
+    {
+        var vertices = 0;
+        foreach (var c in cells) vertices += Vertices(c.Parts);
+        if (span == 1 || vertices < 4 * CallVertices)
+        {
+            var all = new List<Part>();
+            foreach (var c in cells) all.AddRange(c.Parts);
+            drawn.Add((x, z, all));
+            return;
+        }
+
+        var half = span / 2;
+        for (var qx = 0; qx < 2; qx++)
+        {
+            for (var qz = 0; qz < 2; qz++)
+            {
+                var (ox, oz) = (x + qx * half, z + qz * half);
+                var quarter = cells.FindAll(c => c.X >= ox && c.X < ox + half && c.Z >= oz && c.Z < oz + half);
+                if (quarter.Count > 0) Join(quarter, ox, oz, half, drawn);
+            }
+        }
+    }
+
+    private static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);
+
+    private static int Vertices(List<Part> parts)
+    {
+        var count = 0;
+        foreach (var p in parts) count += p.Mesh.Vertices.Length;
+        return count;
+    }
+
+    /// <summary>The parts in runs that fit one mesh, near and far alike.</summary>
+    private static IEnumerable<List<Part>> Split(List<Part> parts)
+    {
+        var run = new List<Part>();
+        var count = 0;
+        foreach (var p in parts)
+        {
+            if (count + p.Mesh.Vertices.Length > MaxVertices && run.Count > 0)
+            {
+                yield return run;
+                (run, count) = ([], 0);
+            }
+
+            run.Add(p);
+            count += p.Mesh.Vertices.Length;
+        }
+
+        if (run.Count > 0) yield return run;
+    }
+
+    private static Mesh Build(List<Part> parts, bool near, string name)
+    {
+        var b = new MeshBuilder();
+        foreach (var part in parts) Append(b, near ? part.Mesh : part.Far, part.World);
+        return b.ToMesh(name);
+    }
+
+    private static void Append(MeshBuilder b, Mesh mesh, in Matrix4x4 world)
+    {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : MeshBuilder.ComputeNormals(mesh);
@@ -45,32 +212,8 @@ internal sealed class StaticBatch(float cellSize = 160f)
 
         var indices = mesh.Indices;
         for (var t = 0; t + 2 < indices.Length; t += 3) b.AddTriangle(first + indices[t], first + indices[t + 1], first + indices[t + 2]);
-        ShapeCount++;
     }
 
-    /// <summary>Makes one drawn object per material and square under <paramref name="parent"/>; returns how many.</summary>
-    public int Flush(SceneObject parent, string name)
-    {
-        var made = 0;
-        foreach (var ((material, x, z), builders) in parts)
-        {
-            foreach (var b in builders)
-            {
-                if (b.VertexCount == 0) continue;
-                var o = parent.Runtime.Create($"{name} {material.name} {x},{z}", parent);
-                var renderer = o.AddComponent<MeshRenderer>();
-                renderer.shape = ShapeKind.Custom;
-                renderer.mesh = b.ToMesh($"{name} {material.name}");
-                renderer.mesh.ChunkSize = DrawnCellSize;
-                renderer.material = material;
-                made++;
-            }
-        }
-
-        parts.Clear();
-        return made;
-    }
-
-    public static Matrix4x4 Pose(Vector3 position, Vector3 scale, Quaternion rotation) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    /// <summary>One thing of the batch: its mesh, the one drawn far off, and its pose in the world.</summary>
+    private readonly record struct Part(Mesh Mesh, Mesh Far, Matrix4x4 World);
 }
