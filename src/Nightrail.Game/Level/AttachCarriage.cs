@@ -99,6 +99,7 @@ public class AttachCarriage : Component
         manager?.OnClick();
         Object.SetActive(false);
         manager?.ShowInGameContent();
+        Log("The carriage panel closed: the driving display is up");
         AskSpawnerToSpawn();
     }
 

@@ -31,9 +31,11 @@ public class WindowSizeTests
             var y = (int)(h / 2f + StartY * scale);
             // Level 18 starts 626 m before a junction; the horn is held for its caption.
             var (exit, output, error) = RobotRun.Run(
-                ["--level", "18", "--train", "1", "--window", $"{w}x{h}", "--frames", "300", "--screenshot", shot, "--check-layout",
+                ["--level", "18", "--train", "1", "--window", $"{w}x{h}", "--frames", "900", "--screenshot", shot, "--check-layout",
                     "--data-dir", temp.File($"data-{w}")],
-                string.Create(CultureInfo.InvariantCulture, $"sleep 4; click {x} {y}; sleep 2; click {x} {y}; sleep 1; xdotool keydown h"),
+                // START is pressed again until the game says the display is up: a loaded machine may still be building the level.
+                string.Create(CultureInfo.InvariantCulture,
+                    $"sleep 2; for n in $(seq 15); do click {x} {y}; sleep 1; seen 'the driving display is up' && break; done; xdotool keydown h"),
                 screen: (w + 40, h + 40),
                 after: "xdotool keyup h");
             Assert.True(exit == 0, $"The program exited with {exit} at {w}x{h}.\n{output}\n{error}");

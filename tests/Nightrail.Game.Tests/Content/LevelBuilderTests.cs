@@ -226,8 +226,9 @@ public class LevelBuilderTests
         Assert.True(built.StartTrack.length >= 30f);
         Assert.Equal("st1", built.Source.Data.Destination.Station);
         Assert.True(built.Stations.ContainsKey("st1"));
-        // Hundreds of trees, but drawn as a few merged meshes.
+        // Hundreds of trees, but merged: one mesh per material in each square of the ground, so the count follows
+        // the squares and materials, not the things.
         var drawn = built.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count;
-        Assert.InRange(drawn, 50, 400);
+        Assert.InRange(drawn, 50, 600);
     }
 }

@@ -30,7 +30,10 @@ public class KitPagesTests
             WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name == "DailyRewardPanel", "the day's reward");
             Host.Seconds(2f);
             Tap(Key.Escape);
-            WaitFor(() => UiNavigation.Of(Runtime).Top is null, "the day's reward to close");
+            WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name != "DailyRewardPanel", "the day's reward to close");
+            // The big ad may come up again once its picture is in, before or after the reward; clear it once more.
+            Handler.HideAll();
+            WaitFor(() => UiNavigation.Of(Runtime).Top is null, "a clear menu");
         }
 
         public string? LastOpened => Platform.RequestedAddresses.LastOrDefault();
