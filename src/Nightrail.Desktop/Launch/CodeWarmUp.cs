@@ -16,13 +16,15 @@ internal static class CodeWarmUp
         var workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         var list = new Lazy<List<RuntimeMethodHandle>>(Methods, LazyThreadSafetyMode.ExecutionAndPublication);
         var next = -1;
+        var running = workers;
         for (var w = 0; w < workers; w++)
         {
             var thread = new Thread(() =>
             {
                 var methods = list.Value;
                 for (var i = Interlocked.Increment(ref next); i < methods.Count; i = Interlocked.Increment(ref next)) Prepare(methods[i]);
-                StartupTrace.Mark("code warmed");
+                // The step ends with the last worker.
+                if (Interlocked.Decrement(ref running) == 0) StartupTrace.Mark("code warmed");
             })
             {
                 IsBackground = true,
