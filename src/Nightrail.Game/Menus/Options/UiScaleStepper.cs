@@ -8,8 +8,8 @@ namespace Nightrail.Game.Menus.Options;
 
 /// <summary>
 /// The settings page's interface scale: "-" and "+" step it by 25 % between 75 and 150 %, stored and put on every
-/// canvas at once. The readout says the stored figure; the note, when the window holds the menus smaller than
-/// that, at what size they fit (the level's display and the pop-ups may still grow).
+/// canvas at once. The readout says the stored figure; the note, when the window holds the menu's full-area pages
+/// smaller than that, at what size they fit (the settings page, the level's display and the pop-ups may still grow).
 /// </summary>
 public class UiScaleStepper : Component
 {
@@ -19,7 +19,7 @@ public class UiScaleStepper : Component
 
     public Text? note;
 
-    /// <summary>The canvas whose fit the readout reports (the settings page's own).</summary>
+    /// <summary>The canvas whose fit the note reports (the menu's full-area pages).</summary>
     public Canvas? canvas;
 
     private (int Percent, int Fits) shown = (-1, -1);
@@ -41,7 +41,7 @@ public class UiScaleStepper : Component
         if ((percent, fits) == shown) return;
         shown = (percent, fits);
         if (readout is not null) readout.text = $"{percent} %";
-        if (note is not null) note.text = fits < percent ? $"The menus fit this window at {fits} %" : "";
+        if (note is not null) note.text = fits < percent ? $"The main menu, trains, levels and store fit this window at {fits} %" : "";
     }
 
     private void Change(int by)

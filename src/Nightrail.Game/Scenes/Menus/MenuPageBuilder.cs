@@ -2,12 +2,11 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
-using Nightrail.Game.Progress;
 using static Nightrail.Game.Scenes.Menus.MenuLook;
 
 namespace Nightrail.Game.Scenes.Menus;
 
-/// <summary>The menu page (title and the right-hand column of buttons), the settings page and the top bar.</summary>
+/// <summary>The menu page (title and the right-hand column of buttons), and the top bar.</summary>
 internal static class MenuPageBuilder
 {
     private static readonly Vector2 ColumnSize = new(640f, 1080f);
@@ -51,31 +50,6 @@ internal static class MenuPageBuilder
         Label(c, "Version", "Night line edition", new Vector2(520f, 40f), new Vector2(0f, -440f), SmallSize, SecondaryText);
     }
 
-    public static void BuildSettingsPage(SceneObject canvas, Menu menu)
-    {
-        var page = PanelAt(canvas, "SettingsPage", SettingsOptionsBuilder.PageSize, SettingsOptionsBuilder.PagePosition).Object;
-        page.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        menu.settingsObj = page;
-        Label(page, "Title", "SETTINGS", new Vector2(900f, 100f), new Vector2(0f, SettingsOptionsBuilder.TitleY), TitleSize, bold: true);
-
-        var music = Toggle(page, "Music", "MUSIC", SettingsOptionsBuilder.Row(0));
-        var musicSwitch = music.Object.AddComponent<MusicOnOff>();
-        musicSwitch.onTexture = new Picture("Circle");
-        musicSwitch.OffTexture = new Picture("Ring");
-        music.onClick.AddSceneListener(musicSwitch.SwitchMusic);
-
-        var sound = Toggle(page, "Sound", "SOUND", SettingsOptionsBuilder.Row(1));
-        var soundSwitch = sound.Object.AddComponent<SoundOnOff>();
-        soundSwitch.onTexture = new Picture("Circle");
-        soundSwitch.OffTexture = new Picture("Ring");
-        sound.onClick.AddSceneListener(soundSwitch.SwitchSound);
-
-        SettingsOptionsBuilder.Build(page);
-        ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(360f, 84f), new Vector2(-660f, SettingsOptionsBuilder.BottomRowY), menu.TermsOfUse, fontSize: SmallSize);
-        ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(360f, 84f), new Vector2(-270f, SettingsOptionsBuilder.BottomRowY), menu.PrivacyPolicy, fontSize: SmallSize);
-        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, SettingsOptionsBuilder.BottomRowY), menu.OnBack, main: true).firstFocus = true;
-    }
-
     /// <summary>The back button (top left), the coin counter and its "+" (top right); the buttons start parked above the screen.</summary>
     public static void BuildTopBar(SceneObject canvas, Menu menu)
     {
@@ -95,20 +69,5 @@ internal static class MenuPageBuilder
         var plusButton = ButtonAt(plus.Object, "PlusButton", "+", new Vector2(96f, 96f), Vector2.Zero, menu.OnShop, main: true, fontSize: ReadoutSize);
         plusButton.GetComponent<RectLayout>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(-440f, -18f));
         menu.plusBtn = plus.Object;
-    }
-
-    /// <summary>A row with a name, the switch's state in words and a round switch: filled while on, a ring while off.</summary>
-    private static Button Toggle(SceneObject page, string name, string caption, float y)
-    {
-        var x = SettingsOptionsBuilder.LeftColumn;
-        Label(page, name + "Label", caption, new Vector2(400f, 64f), new Vector2(x - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
-        var button = UiFactory.Button(page, name + "Switch", SettingsOptionsBuilder.SwitchSize, Amber);
-        button.GetComponent<Image>()!.picture = new Picture("Circle");
-        button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(x + 250f, y);
-        var state = button.Object.AddComponent<AudioSwitchLabel>();
-        state.key = caption == "MUSIC" ? GameData.MusicSwitch : GameData.SoundSwitch;
-        state.label = Label(page, name + "State", "", new Vector2(160f, 64f), new Vector2(x + 110f, y), BodySize, SecondaryText, bold: true,
-            alignment: TextAlignment.MiddleRight);
-        return button;
     }
 }

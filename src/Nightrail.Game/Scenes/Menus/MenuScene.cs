@@ -2,6 +2,7 @@ using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
+using Nightrail.Game.Menus.Options;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Scenes.Menus;
@@ -39,13 +40,17 @@ public sealed class MenuScene : ISceneDefinition
         TrainPageBuilder.Build(canvas, menu);
         var levelList = LevelPageBuilder.Build(canvas, menu);
         StorePageBuilder.Build(canvas, menu);
-        MenuPageBuilder.BuildSettingsPage(canvas, menu);
+        var settings = SettingsPageBuilder.Build(runtime, menu);
+        // The scale's note is about the pages that fill the menu's area and cannot grow as far.
+        settings.GetComponent<UiScaleStepper>()!.canvas = canvas.GetComponent<Canvas>();
         MenuPageBuilder.BuildTopBar(canvas, menu);
         OverlayBuilder.BuildVideoPopUp(canvas);
         OverlayBuilder.BuildExitPage(canvas, menu);
         OverlayBuilder.BuildLoading(runtime, menu);
         DailyRewardPanelBuilder.BuildOnOwnCanvas(runtime);
         PopUpBoxBuilder.Build(runtime);
-        controller.AddComponent<MenuKeys>().levelList = levelList;
+        var keys = controller.AddComponent<MenuKeys>();
+        keys.levelList = levelList;
+        keys.settingsTabs = settings;
     }
 }
