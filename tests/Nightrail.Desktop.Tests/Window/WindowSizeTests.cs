@@ -94,10 +94,12 @@ public class WindowSizeTests
                     screen: (w + 40, h + 40));
                 Keep(settings, keep);
                 Assert.True(exit == 0, $"The program exited with {exit} at {name}.\n{output}\n{error}");
-                // The settings page is up: its white title at the top centre, on its navy panel.
+                // The settings page is up, grown by the whole scale (it has room at every size): its white title at the top left,
+                // on its navy panel, in canvas units from the window's centre.
                 var png = PngImage.Load(settings);
-                var (x0, y0) = ((int)(w / 2f - 150f * menu), (int)(h / 2f - 370f * menu));
-                var (x1, y1) = ((int)(w / 2f + 150f * menu), (int)(h / 2f - 310f * menu));
+                var page = menu * percent / 100f;
+                var (x0, y0) = ((int)(w / 2f - 570f * page), (int)(h / 2f - 235f * page));
+                var (x1, y1) = ((int)(w / 2f - 300f * page), (int)(h / 2f - 195f * page));
                 var white = 0;
                 for (var y = y0; y < y1; y++)
                 {
@@ -105,7 +107,8 @@ public class WindowSizeTests
                 }
 
                 Assert.True(white > (x1 - x0) * (y1 - y0) / 30, $"the settings page's title at {name}: {white} white pixels");
-                var panel = png[(int)(w / 2f - 700f * menu), (int)(h / 2f + 350f * menu)];
+                // Between the general tab's two columns.
+                var panel = png[(int)(w / 2f), (int)(h / 2f - 97f * page)];
                 Assert.True(panel.B > panel.R + 15, $"the settings page's panel at {name}, found {panel}");
             }
         }
