@@ -112,13 +112,21 @@ public class SettingsPageTests
         rig.Host.Frame();
         Assert.Equal(125, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
         Assert.Equal("125 %", Named(rig, "UiScaleValue").GetComponent<Text>()!.text);
-        // The message box has room to grow; the menu's pages fill the window already, and the page says so.
+        // The message box, the main menu and the store have room to grow; the train and level pages fill the window
+        // already, and the page says so.
         Assert.Equal(1.25f, CanvasNamed(rig, "PopUpCanvas").ScaleFor(window), 3);
+        Assert.Equal(1.25f, CanvasNamed(rig, "MenuPageCanvas").ScaleFor(window), 3);
+        Assert.Equal(1.25f, CanvasNamed(rig, "StoreCanvas").ScaleFor(window), 3);
         Assert.Equal(1f, CanvasNamed(rig, "MenuCanvas").ScaleFor(window), 3);
-        Assert.Equal("The main menu, trains, levels and store fit this window at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
+        Assert.Equal("This window fits the trains and levels at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
+
+        // At 150 % the main menu stops at a third larger, and the note names it apart.
+        Press(rig, "UiScaleUp");
+        rig.Host.Frame();
+        Assert.Equal("This window fits the main menu at 133 %, the trains and levels at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
 
         // Up to 150 % and no further; then down to 75 %, which every canvas takes whole.
-        for (var i = 0; i < 3; i++) Press(rig, "UiScaleUp");
+        for (var i = 0; i < 2; i++) Press(rig, "UiScaleUp");
         Assert.Equal(150, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
         for (var i = 0; i < 4; i++) Press(rig, "UiScaleDown");
         rig.Host.Frame();
