@@ -25,11 +25,15 @@ public static class HudLayoutCheck
     private const float Slack = 0.5f;
 
     /// <summary>What is wrong, one line each; empty when the display fits the window.</summary>
-    public static List<string> Problems(Runtime runtime, Vector2 window)
+    public static List<string> Problems(Runtime runtime, Vector2 window) => Problems(runtime, window, [Regions, Lever]);
+
+    /// <summary>The same look at any interface: the shown widgets of each group, by name, inside the window and apart.</summary>
+    public static List<string> Problems(Runtime runtime, Vector2 window, IEnumerable<string[]> groups)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(groups);
         var problems = new List<string>();
-        foreach (var group in new[] { Regions, Lever })
+        foreach (var group in groups)
         {
             var placed = new List<(string Name, UiRect Rect)>();
             foreach (var name in group)

@@ -9,9 +9,13 @@ namespace Nightrail.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class WindowSizeTests
 {
-    // SETTINGS in the menu's right-hand column, in canvas units right of and above the window's centre (the menu fits its 1920 × 1080 area).
-    private const float SettingsX = 640f;
-    private const float SettingsY = 55f;
+    // SETTINGS in the menu's right-hand column, in canvas units left of the window's right edge and above its centre.
+    private const float SettingsX = 290f;
+    private const float SettingsY = 4f;
+
+    // The menu page grows while this area, in canvas units, fits the window.
+    private const float MenuPageWidth = 1440f;
+    private const float MenuPageHeight = 810f;
 
     // START on the carriage panel, in canvas units from the window's centre (the panel's canvas matches the height).
     private const float StartX = 190f;
@@ -88,18 +92,21 @@ public class WindowSizeTests
                 faults.AddRange(output.Split('\n').Where(l => l.StartsWith("Layout: ", StringComparison.Ordinal) && l.Trim() != "Layout: ok").Select(l => $"{name} {l.Trim()}"));
 
                 var menu = h / 1080f < w / 1920f ? h / 1080f : w / 1920f;
+                var column = menu * Math.Clamp(Math.Min(w / MenuPageWidth, h / MenuPageHeight) / menu, 1f, percent / 100f);
                 var settings = temp.File($"settings-{name}.png");
                 (exit, output, error) = RobotRun.Run(
                     ["--scene", "Menu", "--window", $"{w}x{h}", "--frames", "420", "--screenshot", settings, "--data-dir", menuData],
                     // Clicked again in case the menu was still loading: on the settings page that spot is a plain label.
-                    string.Create(CultureInfo.InvariantCulture, $"for n in 1 2 3; do sleep 2; click {(int)(w / 2f + SettingsX * menu)} {(int)(h / 2f - SettingsY * menu)}; done"),
+                    string.Create(CultureInfo.InvariantCulture, $"for n in 1 2 3; do sleep 2; click {(int)(w - SettingsX * column)} {(int)(h / 2f - SettingsY * column)}; done"),
                     screen: (w + 40, h + 40));
                 Keep(settings, keep);
                 Assert.True(exit == 0, $"The program exited with {exit} at {name}.\n{output}\n{error}");
-                // The settings page is up: its white title at the top centre, on its navy panel.
+                // The settings page is up, grown by the whole scale (it has room at every size): its white title at the top left,
+                // on its navy panel, in canvas units from the window's centre.
                 var png = PngImage.Load(settings);
-                var (x0, y0) = ((int)(w / 2f - 150f * menu), (int)(h / 2f - 370f * menu));
-                var (x1, y1) = ((int)(w / 2f + 150f * menu), (int)(h / 2f - 310f * menu));
+                var page = menu * percent / 100f;
+                var (x0, y0) = ((int)(w / 2f - 570f * page), (int)(h / 2f - 235f * page));
+                var (x1, y1) = ((int)(w / 2f - 300f * page), (int)(h / 2f - 195f * page));
                 var white = 0;
                 for (var y = y0; y < y1; y++)
                 {
@@ -107,7 +114,8 @@ public class WindowSizeTests
                 }
 
                 Assert.True(white > (x1 - x0) * (y1 - y0) / 30, $"the settings page's title at {name}: {white} white pixels");
-                var panel = png[(int)(w / 2f - 700f * menu), (int)(h / 2f + 350f * menu)];
+                // Between the general tab's two columns.
+                var panel = png[(int)(w / 2f), (int)(h / 2f - 97f * page)];
                 Assert.True(panel.B > panel.R + 15, $"the settings page's panel at {name}, found {panel}");
             }
         }

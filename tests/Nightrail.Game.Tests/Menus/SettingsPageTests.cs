@@ -11,7 +11,7 @@ namespace Nightrail.Game.Tests.Menus;
 /// <summary>The menu's settings page as shipped, worked through its own buttons, sliders and keys.</summary>
 public class SettingsPageTests
 {
-    private static MenuRig Opened()
+    private static MenuRig Opened(bool keysTab = false)
     {
         var rig = new MenuRig();
         // The day's reward comes up over the menu first; the back key skips it.
@@ -19,6 +19,12 @@ public class SettingsPageTests
         rig.PressEscape();
         rig.Host.Seconds(3f);
         rig.Tap(m => m.OnSettingsClick());
+        if (keysTab)
+        {
+            Named(rig, "KeysTab").GetComponent<Button>()!.Press();
+            rig.Host.Frame();
+        }
+
         return rig;
     }
 
@@ -50,7 +56,7 @@ public class SettingsPageTests
     [Fact]
     public void A_key_is_rebound_with_its_button_a_clash_is_refused_on_the_page_and_reset_brings_the_defaults_back()
     {
-        var rig = Opened();
+        var rig = Opened(keysTab: true);
         var rebinder = rig.Runtime.FindFirst<KeyRebinder>()!;
         Named(rig, "KeyHorn").GetComponent<Button>()!.Press();
         rig.Host.Frame();
@@ -106,13 +112,21 @@ public class SettingsPageTests
         rig.Host.Frame();
         Assert.Equal(125, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
         Assert.Equal("125 %", Named(rig, "UiScaleValue").GetComponent<Text>()!.text);
-        // The message box has room to grow; the menu's pages fill the window already, and the page says so.
+        // The message box, the main menu and the store have room to grow; the train and level pages fill the window
+        // already, and the page says so.
         Assert.Equal(1.25f, CanvasNamed(rig, "PopUpCanvas").ScaleFor(window), 3);
+        Assert.Equal(1.25f, CanvasNamed(rig, "MenuPageCanvas").ScaleFor(window), 3);
+        Assert.Equal(1.25f, CanvasNamed(rig, "StoreCanvas").ScaleFor(window), 3);
         Assert.Equal(1f, CanvasNamed(rig, "MenuCanvas").ScaleFor(window), 3);
-        Assert.Equal("The menus fit this window at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
+        Assert.Equal("This window fits the trains and levels at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
+
+        // At 150 % the main menu stops at a third larger, and the note names it apart.
+        Press(rig, "UiScaleUp");
+        rig.Host.Frame();
+        Assert.Equal("This window fits the main menu at 133 %, the trains and levels at 100 %", Named(rig, "UiScaleNote").GetComponent<Text>()!.text);
 
         // Up to 150 % and no further; then down to 75 %, which every canvas takes whole.
-        for (var i = 0; i < 3; i++) Press(rig, "UiScaleUp");
+        for (var i = 0; i < 2; i++) Press(rig, "UiScaleUp");
         Assert.Equal(150, rig.Settings.GetInt(PlayerOptions.UiScaleKey));
         for (var i = 0; i < 4; i++) Press(rig, "UiScaleDown");
         rig.Host.Frame();
@@ -134,7 +148,7 @@ public class SettingsPageTests
     [InlineData("MenuPrevious", Key.Tab, "Tab is kept by the menus")]
     public void A_menu_key_clashing_within_the_menus_is_refused(string action, Key key, string refusal)
     {
-        var rig = Opened();
+        var rig = Opened(keysTab: true);
         var rebinder = rig.Runtime.FindFirst<KeyRebinder>()!;
         Press(rig, "Key" + action);
         rig.PressKey(key);
@@ -145,7 +159,7 @@ public class SettingsPageTests
     [Fact]
     public void A_menu_key_rebound_on_the_page_browses_the_trains_and_the_old_key_no_longer_does()
     {
-        var rig = Opened();
+        var rig = Opened(keysTab: true);
         // H is the horn's in a level, but the menus may share it.
         Press(rig, "KeyMenuNext");
         rig.PressKey(Key.H);
@@ -168,7 +182,7 @@ public class SettingsPageTests
     [Fact]
     public void A_rebound_confirm_key_presses_the_focused_button_and_enter_no_longer_does()
     {
-        var rig = Opened();
+        var rig = Opened(keysTab: true);
         // Enter itself can be chosen: while the page waits for a key, the focus takes none.
         Press(rig, "KeyMenuConfirm");
         rig.PressKey(Key.Enter);

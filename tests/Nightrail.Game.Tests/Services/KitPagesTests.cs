@@ -24,7 +24,8 @@ public class KitPagesTests
 
         public void InMenuWithPictures()
         {
-            WaitFor(() => Runtime.ActiveScene == GameScenes.Menu && List.isMoreGameReady && List.moreGameSprite.Count(p => p is not null) == 6 && Handler._bigAd2017!.canShow, "the menu and the pictures");
+            // The menu's first frame asks for its start-of-menu ad, so it is hidden only once the menu is up.
+            WaitFor(() => Runtime.ActiveScene == GameScenes.Menu && Menu.instance?.currentPage == "Menu" && List.isMoreGameReady && List.moreGameSprite.Count(p => p is not null) == 6 && Handler._bigAd2017!.canShow, "the menu and the pictures");
             Handler.HideAll(); // the menu opens with the big house ad; start each case from a clear screen
             // A first start offers the day's reward over the menu; the back key skips it, as a player would.
             WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name == "DailyRewardPanel", "the day's reward");
@@ -128,7 +129,7 @@ public class KitPagesTests
         var game = new Game();
         game.InMenuWithPictures();
 
-        game.Press(Menu.instance!.Object.Runtime.Objects.First(o => o.Name == "MenuCanvas"), "MoreGamesButton");
+        game.Press(Menu.instance!.Object.Runtime.Objects.First(o => o.Name == "MenuPageCanvas"), "MoreGamesButton");
         var page = game.Handler.moreGameContent[0];
         Assert.True(page.ActiveInHierarchy);
         Assert.Equal(["Lantern Line", "Fog Harbour", "Moon Tram", "Signal Keeper", "Ghost Freight", "Owl Express"], game.Handler.moreGameNames.Select(n => n.text));

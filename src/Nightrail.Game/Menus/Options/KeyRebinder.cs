@@ -24,11 +24,15 @@ public class KeyRebinder : Component
     private KeyBindings bindings = KeyBindings.Default();
     private ControlAction? waiting;
     private int armedFrame;
+    private int answeredFrame = -1;
 
     public KeyBindings Bindings => bindings;
 
     /// <summary>The action waiting for its new key, if any.</summary>
     public ControlAction? Waiting => waiting;
+
+    /// <summary>Waiting, or took its key this frame: the menu's own keys leave that key alone.</summary>
+    public bool Busy => waiting is not null || answeredFrame == Clock.FrameCount;
 
     protected override void OnFirstFrame()
     {
@@ -62,6 +66,7 @@ public class KeyRebinder : Component
     public bool Offer(Key key)
     {
         if (waiting is not { } action) return false;
+        answeredFrame = Clock.FrameCount;
         if (!bindings.TryBind(action, key, out var refusal))
         {
             Say(refusal + ": choose another key");

@@ -8,8 +8,8 @@ namespace Nightrail.Game.Menus.Options;
 
 /// <summary>
 /// The settings page's interface scale: "-" and "+" step it by 25 % between 75 and 150 %, stored and put on every
-/// canvas at once. The readout says the stored figure; the note, when the window holds the menus smaller than
-/// that, at what size they fit (the level's display and the pop-ups may still grow).
+/// canvas at once. The readout says the stored figure; the note, when the window holds some of the menu's pages
+/// smaller than that, at what size each of them fits.
 /// </summary>
 public class UiScaleStepper : Component
 {
@@ -19,10 +19,12 @@ public class UiScaleStepper : Component
 
     public Text? note;
 
-    /// <summary>The canvas whose fit the readout reports (the settings page's own).</summary>
-    public Canvas? canvas;
+    /// <summary>The pages whose fit the note reports, by the names it gives them, and the canvas each lives on.</summary>
+    public readonly List<(string Name, Canvas Canvas)> pages = [];
 
-    private (int Percent, int Fits) shown = (-1, -1);
+    private readonly List<int> fits = [];
+
+    private int shownPercent = -1;
 
     private int percent = 100;
 
@@ -37,11 +39,35 @@ public class UiScaleStepper : Component
 
     protected override void OnFrame()
     {
-        var fits = canvas is null ? percent : (int)MathF.Round(canvas.FactorFor(PlayerInput.WindowSizeOf(Runtime)) * 100f);
-        if ((percent, fits) == shown) return;
-        shown = (percent, fits);
+        var window = PlayerInput.WindowSizeOf(Runtime);
+        var changed = percent != shownPercent || fits.Count != pages.Count;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var fit = (int)MathF.Round(pages[i].Canvas.FactorFor(window) * 100f);
+            if (i < fits.Count && fits[i] == fit) continue;
+            if (i < fits.Count) fits[i] = fit;
+            else fits.Add(fit);
+            changed = true;
+        }
+
+        if (!changed) return;
+        shownPercent = percent;
         if (readout is not null) readout.text = $"{percent} %";
-        if (note is not null) note.text = fits < percent ? $"The menus fit this window at {fits} %" : "";
+        if (note is not null) note.text = Note();
+    }
+
+    /// <summary>"This window fits the main menu at 133 %, the trains, levels and store at 100 %", or nothing when every page takes the scale.</summary>
+    private string Note()
+    {
+        var parts = new List<string>();
+        foreach (var fit in fits.Where(f => f < percent).Distinct().OrderDescending())
+        {
+            var names = pages.Where((_, i) => fits[i] == fit).Select(p => p.Name).ToList();
+            var joined = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1];
+            parts.Add($"the {joined} at {fit} %");
+        }
+
+        return parts.Count == 0 ? "" : "This window fits " + string.Join(", ", parts);
     }
 
     private void Change(int by)

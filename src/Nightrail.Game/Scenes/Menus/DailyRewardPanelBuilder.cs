@@ -26,8 +26,10 @@ public static class DailyRewardPanelBuilder
     /// <summary>The close button's caption: closing gives up today's reward (the next day becomes due).</summary>
     public const string SkipText = "SKIP TODAY";
 
-    private static readonly Vector2 PanelSize = new(1560f, 800f);
-    private static readonly Vector2 CardSize = new(300f, 420f);
+    /// <summary>Small enough that at 150 % the panel still fits a 16:9 window.</summary>
+    private static readonly Vector2 PanelSize = new(1220f, 680f);
+    private static readonly Vector2 CardSize = new(270f, 380f);
+    private const float CardPitch = 300f;
     private static readonly Vector2 ClaimSize = new(240f, 90f);
     private static readonly Rgba CardFace = Rgba.FromHex("#1A2347", 0.95f);
     private static readonly Rgba Gold = Rgba.FromHex("#FFD54F");
@@ -46,6 +48,7 @@ public static class DailyRewardPanelBuilder
     public static DailyReward BuildOnOwnCanvas(Runtime runtime, Vector2? countdownAt = null)
     {
         var canvas = UiFactory.Canvas(runtime, "DailyRewardCanvas", SortOrder);
+        canvas.minimumSize = PanelSize + new Vector2(40f);
         return Build(canvas.Object, countdownAt);
     }
 
@@ -78,23 +81,23 @@ public static class DailyRewardPanelBuilder
         backdrop.coversWindow = true;
         var overlay = panel.AddComponent<Overlay>();
         var frame = MenuLook.PanelAt(panel, "Frame", PanelSize, Vector2.Zero).Object;
-        var title = MenuLook.Label(frame, "Title", "DAILY REWARD", new Vector2(1200f, 100f), new Vector2(0f, 330f), MenuLook.TitleSize, bold: true);
+        var title = MenuLook.Label(frame, "Title", "DAILY REWARD", new Vector2(1100f, 76f), new Vector2(0f, 298f), MenuLook.TitleSize, bold: true);
         title.shadow = true;
-        MenuLook.Label(frame, "Visit", reward.messageToVisit.Trim(), new Vector2(1300f, 50f), new Vector2(0f, 255f), MenuLook.SmallSize, MenuLook.SecondaryText);
+        MenuLook.Label(frame, "Visit", reward.messageToVisit.Trim(), new Vector2(1160f, 44f), new Vector2(0f, 236f), MenuLook.SmallSize, MenuLook.SecondaryText);
 
         reward.claimButton = [null];
         reward.todaySymbol = [null];
         for (var day = 1; day <= DailyReward.Days; day++)
         {
-            var x = (day - 2.5f) * (CardSize.X + 50f);
-            var (button, marker) = Card(frame, reward, day, DayCoins[day - 1], new Vector2(x, -10f));
+            var x = (day - 2.5f) * CardPitch;
+            var (button, marker) = Card(frame, reward, day, DayCoins[day - 1], new Vector2(x, -36f));
             button.firstFocus = true;
             reward.claimButton.Add(button);
             reward.todaySymbol.Add(marker);
         }
 
         // Closing without a claim moves the cycle on to the next day, so the button says the day is given up.
-        overlay.back = MenuLook.ButtonAt(frame, "LaterButton", SkipText, new Vector2(300f, 84f), new Vector2(0f, -330f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
+        overlay.back = MenuLook.ButtonAt(frame, "LaterButton", SkipText, new Vector2(300f, 80f), new Vector2(0f, -286f), reward.AnimateToUP, fontSize: MenuLook.SmallSize + 4f);
         panel.SetActive(false);
 
         if (countdownAt is { } at) timer.timeTextUI = Countdown(canvas, at);
@@ -117,7 +120,7 @@ public static class DailyRewardPanelBuilder
         var tag = UiFactory.Image(marker, "TodayTag", new Vector2(170f, 50f), Amber);
         tag.cornerRadius = 25f;
         tag.raycastTarget = false;
-        tag.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(0f, CardSize.Y * 0.5f + 34f);
+        tag.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(0f, CardSize.Y * 0.5f + 30f);
         MenuLook.Label(tag.Object, "Label", "TODAY", new Vector2(170f, 50f), Vector2.Zero, MenuLook.SmallSize, Rgba.FromHex("#0E1530"), bold: true);
         marker.SetActive(false);
 
@@ -128,16 +131,16 @@ public static class DailyRewardPanelBuilder
         face.raycastTarget = false;
 
         var show = o.AddComponent<DailyRewardSP>();
-        show.dayTxt = MenuLook.Label(o, "DayText", "", new Vector2(260f, 56f), new Vector2(0f, 160f), MenuLook.BodySize, bold: true);
+        show.dayTxt = MenuLook.Label(o, "DayText", "", new Vector2(240f, 56f), new Vector2(0f, 150f), MenuLook.BodySize, bold: true);
         var coin = MenuLook.Icon(o, "CoinIcon", "Coin", new Vector2(120f), new Vector2(0f, 50f), Gold);
         var gem = MenuLook.Icon(o, "GemIcon", "Gem", new Vector2(120f), new Vector2(0f, 50f), Gem);
         coin.Object.SetActive(false);
         gem.Object.SetActive(false);
         show.imageType = [coin, gem];
-        show.volumeTxt = MenuLook.Label(o, "Amount", "", new Vector2(260f, 70f), new Vector2(0f, -50f), MenuLook.ReadoutSize, Gold, bold: true);
+        show.volumeTxt = MenuLook.Label(o, "Amount", "", new Vector2(240f, 70f), new Vector2(0f, -50f), MenuLook.ReadoutSize, Gold, bold: true);
         show.SetReward(day, coins.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
 
-        var claim = MenuLook.ButtonAt(o, "ClaimButton", "CLAIM", ClaimSize, new Vector2(0f, -150f), () => reward.OnClaimReward(coins), main: true);
+        var claim = MenuLook.ButtonAt(o, "ClaimButton", "CLAIM", ClaimSize, new Vector2(0f, -140f), () => reward.OnClaimReward(coins), main: true);
         claim.GetComponent<RectLayout>()!.clipChildren = true;
         var animator = claim.Object.AddComponent<Animator>();
         animator.controller = Pulse;

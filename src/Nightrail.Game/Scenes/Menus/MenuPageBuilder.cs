@@ -2,78 +2,71 @@ using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
-using Nightrail.Game.Progress;
 using static Nightrail.Game.Scenes.Menus.MenuLook;
 
 namespace Nightrail.Game.Scenes.Menus;
 
-/// <summary>The menu page (title and the right-hand column of buttons), the settings page and the top bar.</summary>
+/// <summary>The menu page (title and the right-hand column of buttons) and the top bar.</summary>
 internal static class MenuPageBuilder
 {
-    private static readonly Vector2 ColumnSize = new(640f, 1080f);
-    private static readonly Vector2 WideButton = new(520f, 104f);
-    private static readonly Vector2 SmallButton = new(160f, 88f);
+    /// <summary>Below the menu's canvas, so the coin counter stays over the column.</summary>
+    public const int SortOrder = -1;
 
-    public static void BuildMenuPage(SceneObject canvas, Menu menu)
+    /// <summary>
+    /// The title and the column side by side, and the column's buttons clear of the coin counter (on the menu's
+    /// canvas, which does not grow): the page grows to 4/3 at most.
+    /// </summary>
+    public static readonly Vector2 CanvasNeed = new(1440f, 810f);
+
+    private const float ColumnWidth = 580f;
+    private static readonly Vector2 WideButton = new(500f, 96f);
+    private static readonly Vector2 SmallButton = new(160f, 80f);
+
+    /// <summary>The menu page (the title and the right-hand column of buttons) on a canvas of its own that grows with the interface scale.</summary>
+    public static Canvas BuildMenuPage(Runtime runtime, Menu menu)
     {
-        var page = UiFactory.Element(canvas, "MenuPage", Vector2.Zero).Stretch().Object;
+        var canvas = UiFactory.Canvas(runtime, "MenuPageCanvas", SortOrder);
+        canvas.scaling = CanvasScaling.Expand;
+        canvas.minimumSize = CanvasNeed;
+        var page = UiFactory.Element(canvas.Object, "MenuPage", Vector2.Zero).Stretch().Object;
 
         // The title folds sideways toward its left edge as the page leaves.
-        var title = Anchored(page, "Title", new Vector2(0f, 1f), new Vector2(980f, 300f), new Vector2(90f, -70f));
-        Label(title.Object, "Name", "NIGHTRAIL", new Vector2(980f, 150f), new Vector2(0f, 60f), 128f, Amber, bold: true);
-        Label(title.Object, "Tagline", "Drive the night line. Burst the ghosts.", new Vector2(980f, 60f), new Vector2(0f, -50f), BodySize, SecondaryText);
+        var title = Anchored(page, "Title", new Vector2(0f, 1f), new Vector2(760f, 260f), new Vector2(60f, -60f));
+        Label(title.Object, "Name", "NIGHTRAIL", new Vector2(760f, 150f), new Vector2(0f, 50f), 128f, Amber, bold: true);
+        Label(title.Object, "Tagline", "Drive the night line. Burst the ghosts.", new Vector2(760f, 60f), new Vector2(0f, -60f), BodySize, SecondaryText);
         title.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         menu.title_Menu = title.Object;
 
-        var column = Anchored(page, "RightColumn", new Vector2(1f, 0.5f), ColumnSize, new Vector2(856f, 0f));
-        var panel = UiFactory.Image(column.Object, "Panel", ColumnSize, Panel);
+        // The column runs the window's height; its buttons sit a little below the centre, under the coin counter.
+        var column = UiFactory.Element(page, "RightColumn", new Vector2(ColumnWidth, 0f));
+        column.anchorMin = new Vector2(1f, 0f);
+        column.anchorMax = new Vector2(1f, 1f);
+        column.pivot = new Vector2(1f, 0.5f);
+        column.AnchoredPosition = new Vector2(856f, 0f);
+        var panel = UiFactory.Image(column.Object, "Panel", Vector2.Zero, Panel);
         panel.GetComponent<RectLayout>()!.Stretch();
         menu.rightT = column.Object;
 
         var c = column.Object;
-        var play = ButtonAt(c, "PlayButton", "PLAY", new Vector2(520f, 140f), new Vector2(0f, 330f), menu.OnPlay, main: true, fontSize: ReadoutSize);
+        var play = ButtonAt(c, "PlayButton", "PLAY", new Vector2(500f, 120f), new Vector2(0f, 242f), menu.OnPlay, main: true, fontSize: ReadoutSize);
         play.firstFocus = true;
         menu.playBtn = play.Object;
-        ButtonAt(c, "StoreButton", "STORE", WideButton, new Vector2(0f, 180f), menu.OnShop);
-        ButtonAt(c, "SettingsButton", "SETTINGS", WideButton, new Vector2(0f, 56f), menu.OnSettingsClick);
-        ButtonAt(c, "MoreGamesButton", "MORE GAMES", WideButton, new Vector2(0f, -68f), menu.OnMoreGames);
+        ButtonAt(c, "StoreButton", "STORE", WideButton, new Vector2(0f, 116f), menu.OnShop);
+        ButtonAt(c, "SettingsButton", "SETTINGS", WideButton, new Vector2(0f, 4f), menu.OnSettingsClick);
+        ButtonAt(c, "MoreGamesButton", "MORE GAMES", WideButton, new Vector2(0f, -108f), menu.OnMoreGames);
 
-        var row1 = -200f;
-        ButtonAt(c, "RateButton", "RATE", SmallButton, new Vector2(-180f, row1), menu.OnRate, fontSize: SmallSize);
+        var row1 = -218f;
+        ButtonAt(c, "RateButton", "RATE", SmallButton, new Vector2(-170f, row1), menu.OnRate, fontSize: SmallSize);
         ButtonAt(c, "ShareButton", "SHARE", SmallButton, new Vector2(0f, row1), menu.OnShare, fontSize: SmallSize);
-        ButtonAt(c, "LikeButton", "LIKE", SmallButton, new Vector2(180f, row1), menu.OnFbLike, fontSize: SmallSize);
+        ButtonAt(c, "LikeButton", "LIKE", SmallButton, new Vector2(170f, row1), menu.OnFbLike, fontSize: SmallSize);
 
-        var row2 = -310f;
-        var signIn = ButtonAt(c, "SignInButton", "SIGN IN", SmallButton, new Vector2(-180f, row2), menu.OnSignIn, fontSize: SmallSize);
+        var row2 = -312f;
+        var signIn = ButtonAt(c, "SignInButton", "SIGN IN", SmallButton, new Vector2(-170f, row2), menu.OnSignIn, fontSize: SmallSize);
         menu.signGImage = signIn.GetComponent<Image>();
         ButtonAt(c, "LeaderboardButton", "RANKS", SmallButton, new Vector2(0f, row2), menu.OnLeaderBoard, fontSize: SmallSize);
-        ButtonAt(c, "AchievementsButton", "AWARDS", SmallButton, new Vector2(180f, row2), menu.OnAchievements, fontSize: SmallSize);
-        Label(c, "Version", "Night line edition", new Vector2(520f, 40f), new Vector2(0f, -440f), SmallSize, SecondaryText);
-    }
-
-    public static void BuildSettingsPage(SceneObject canvas, Menu menu)
-    {
-        var page = PanelAt(canvas, "SettingsPage", SettingsOptionsBuilder.PageSize, SettingsOptionsBuilder.PagePosition).Object;
-        page.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        menu.settingsObj = page;
-        Label(page, "Title", "SETTINGS", new Vector2(900f, 100f), new Vector2(0f, SettingsOptionsBuilder.TitleY), TitleSize, bold: true);
-
-        var music = Toggle(page, "Music", "MUSIC", SettingsOptionsBuilder.Row(0));
-        var musicSwitch = music.Object.AddComponent<MusicOnOff>();
-        musicSwitch.onTexture = new Picture("Circle");
-        musicSwitch.OffTexture = new Picture("Ring");
-        music.onClick.AddSceneListener(musicSwitch.SwitchMusic);
-
-        var sound = Toggle(page, "Sound", "SOUND", SettingsOptionsBuilder.Row(1));
-        var soundSwitch = sound.Object.AddComponent<SoundOnOff>();
-        soundSwitch.onTexture = new Picture("Circle");
-        soundSwitch.OffTexture = new Picture("Ring");
-        sound.onClick.AddSceneListener(soundSwitch.SwitchSound);
-
-        SettingsOptionsBuilder.Build(page);
-        ButtonAt(page, "TermsButton", "TERMS OF USE", new Vector2(360f, 84f), new Vector2(-660f, SettingsOptionsBuilder.BottomRowY), menu.TermsOfUse, fontSize: SmallSize);
-        ButtonAt(page, "PrivacyButton", "PRIVACY POLICY", new Vector2(360f, 84f), new Vector2(-270f, SettingsOptionsBuilder.BottomRowY), menu.PrivacyPolicy, fontSize: SmallSize);
-        ButtonAt(page, "CloseButton", "BACK", new Vector2(360f, 96f), new Vector2(620f, SettingsOptionsBuilder.BottomRowY), menu.OnBack, main: true).firstFocus = true;
+        ButtonAt(c, "AchievementsButton", "AWARDS", SmallButton, new Vector2(170f, row2), menu.OnAchievements, fontSize: SmallSize);
+        Label(c, "Version", "Night line edition", new Vector2(500f, 32f), new Vector2(0f, -378f), SmallSize, SecondaryText);
+        return canvas;
     }
 
     /// <summary>The back button (top left), the coin counter and its "+" (top right); the buttons start parked above the screen.</summary>
@@ -95,20 +88,5 @@ internal static class MenuPageBuilder
         var plusButton = ButtonAt(plus.Object, "PlusButton", "+", new Vector2(96f, 96f), Vector2.Zero, menu.OnShop, main: true, fontSize: ReadoutSize);
         plusButton.GetComponent<RectLayout>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(-440f, -18f));
         menu.plusBtn = plus.Object;
-    }
-
-    /// <summary>A row with a name, the switch's state in words and a round switch: filled while on, a ring while off.</summary>
-    private static Button Toggle(SceneObject page, string name, string caption, float y)
-    {
-        var x = SettingsOptionsBuilder.LeftColumn;
-        Label(page, name + "Label", caption, new Vector2(400f, 64f), new Vector2(x - 170f, y), BodySize, alignment: TextAlignment.MiddleLeft, bold: true);
-        var button = UiFactory.Button(page, name + "Switch", SettingsOptionsBuilder.SwitchSize, Amber);
-        button.GetComponent<Image>()!.picture = new Picture("Circle");
-        button.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(x + 250f, y);
-        var state = button.Object.AddComponent<AudioSwitchLabel>();
-        state.key = caption == "MUSIC" ? GameData.MusicSwitch : GameData.SoundSwitch;
-        state.label = Label(page, name + "State", "", new Vector2(160f, 64f), new Vector2(x + 110f, y), BodySize, SecondaryText, bold: true,
-            alignment: TextAlignment.MiddleRight);
-        return button;
     }
 }

@@ -2,6 +2,7 @@ using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Menus;
+using Nightrail.Game.Menus.Options;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Scenes.Menus;
@@ -35,17 +36,27 @@ public sealed class MenuScene : ISceneDefinition
         menu.trainPoints = depot.TrainPoints;
 
         var canvas = UiFactory.Canvas(runtime, "MenuCanvas").Object;
-        MenuPageBuilder.BuildMenuPage(canvas, menu);
+        var menuPage = MenuPageBuilder.BuildMenuPage(runtime, menu);
         TrainPageBuilder.Build(canvas, menu);
         var levelList = LevelPageBuilder.Build(canvas, menu);
-        StorePageBuilder.Build(canvas, menu);
-        MenuPageBuilder.BuildSettingsPage(canvas, menu);
+        var store = StorePageBuilder.Build(runtime, menu);
+        var settings = SettingsPageBuilder.Build(runtime, menu);
+        // The scale's note names the pages that cannot grow as far as the settings page.
+        var pages = settings.GetComponent<UiScaleStepper>()!.pages;
+        var shared = canvas.GetComponent<Canvas>()!;
+        pages.Add(("main menu", menuPage));
+        pages.Add(("trains", shared));
+        pages.Add(("levels", shared));
+        pages.Add(("store", store));
         MenuPageBuilder.BuildTopBar(canvas, menu);
         OverlayBuilder.BuildVideoPopUp(canvas);
         OverlayBuilder.BuildExitPage(canvas, menu);
         OverlayBuilder.BuildLoading(runtime, menu);
-        DailyRewardPanelBuilder.BuildOnOwnCanvas(runtime);
+        var reward = DailyRewardPanelBuilder.BuildOnOwnCanvas(runtime);
+        pages.Add(("daily reward", reward.Object.Parent!.GetComponent<Canvas>()!));
         PopUpBoxBuilder.Build(runtime);
-        controller.AddComponent<MenuKeys>().levelList = levelList;
+        var keys = controller.AddComponent<MenuKeys>();
+        keys.levelList = levelList;
+        keys.settingsTabs = settings;
     }
 }
