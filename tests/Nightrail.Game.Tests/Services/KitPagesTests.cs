@@ -31,10 +31,7 @@ public class KitPagesTests
             WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name == "DailyRewardPanel", "the day's reward");
             Host.Seconds(2f);
             Tap(Key.Escape);
-            WaitFor(() => UiNavigation.Of(Runtime).Top?.Object.Name != "DailyRewardPanel", "the day's reward to close");
-            // The big ad may come up again once its picture is in, before or after the reward; clear it once more.
-            Handler.HideAll();
-            WaitFor(() => UiNavigation.Of(Runtime).Top is null, "a clear menu");
+            WaitFor(() => UiNavigation.Of(Runtime).Top is null, "the day's reward to close");
         }
 
         public string? LastOpened => Platform.RequestedAddresses.LastOrDefault();
