@@ -4,7 +4,8 @@ namespace Nightrail.Engine.Audio;
 
 /// <summary>
 /// Makes a sound object play its <see cref="AudioSource"/> once when created and remove itself when the clip
-/// has ended (or was stopped). A template without this component leaves its copies to whoever made them.
+/// has ended (or was stopped): a copy taken from a <see cref="LeftoverPool"/> goes back to it, any other is
+/// destroyed. A template without this component leaves its copies to whoever made them.
 /// </summary>
 public sealed class OneShotSound : Component
 {
@@ -36,7 +37,7 @@ public sealed class OneShotSound : Component
     // Also polled, for a source that never started (an unknown clip, or switched off before it could play).
     protected override void OnFrame()
     {
-        if (source is null || source.IsDestroyed || !source.IsPlaying) Runtime.Destroy(Object);
+        if (source is null || source.IsDestroyed || !source.IsPlaying) LeftoverPool.GiveOrDestroy(Object);
     }
 
     protected override void OnDestroyed()
@@ -46,6 +47,6 @@ public sealed class OneShotSound : Component
 
     private void OnHalted(AudioSource _)
     {
-        if (!IsDestroyed) Runtime.Destroy(Object);
+        if (!IsDestroyed) LeftoverPool.GiveOrDestroy(Object);
     }
 }

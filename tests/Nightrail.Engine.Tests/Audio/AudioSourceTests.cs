@@ -183,6 +183,30 @@ public class AudioSourceTests
         Assert.NotNull(SoundObjects.Spawn(Runtime, "Click"));
     }
 
+    // A one-shot sound a pool made goes back to it when its clip ends, and is heard again from the next take.
+    [Fact]
+    public void A_pooled_one_shot_sound_goes_back_when_its_clip_ends_and_plays_again_when_taken()
+    {
+        var template = SoundObjects.RegisterTemplate(Runtime, "Click", "Beep");
+        var pool = LeftoverPool.Of(Runtime);
+
+        var first = pool.Take(template, new System.Numerics.Vector3(1f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        var source = first.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        host.Frames(6);
+        Assert.False(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
+        Assert.False(source.IsPlaying);
+
+        var again = pool.Take(template, new System.Numerics.Vector3(0f, 2f, 0f), System.Numerics.Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, source.PlayCount);
+        Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), again.Transform.Position);
+        host.Frames(6);
+        Assert.False(again.ActiveSelf);
+    }
+
     [Fact]
     public void The_standard_sound_resources_play_their_clips_and_a_missing_one_gives_nothing()
     {
