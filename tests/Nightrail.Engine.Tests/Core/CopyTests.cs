@@ -70,4 +70,38 @@ public class CopyTests
         copy.SetActive(true);
         Assert.Equal(["created ", "enabled "], journal.Entries);
     }
+
+    // Each copy has its own collections, with the template's contents (engine references re-pointed into the
+    // copy) and comparers: one ghost's counts must never change another's.
+    [Fact]
+    public void A_copy_has_its_own_dictionaries_sets_and_lists_with_references_re_pointed()
+    {
+        var r = host.Runtime;
+        var outside = r.Create("World");
+        var template = r.CreateTemplate("Ghost");
+        var hoard = template.AddComponent<Hoard>();
+        hoard.counts["Eyes"] = 2;
+        hoard.weights[template] = 1f;
+        hoard.weights[outside] = 2f;
+        hoard.names.Add("Boo");
+        hoard.seen.Add(hoard);
+        hoard.numbers.Add(7);
+        hoard.things.AddRange([template, outside]);
+
+        var a = r.Instantiate(template).GetComponent<Hoard>()!;
+        var b = r.Instantiate(template).GetComponent<Hoard>()!;
+        a.counts["EYES"] = 3;
+        a.names.Add("boo");
+        a.numbers.Add(8);
+
+        Assert.Equal((2, 3, 2), (hoard.counts["eyes"], a.counts["eyes"], b.counts["eyes"]));
+        Assert.Equal(["Boo"], b.names);
+        Assert.Single(a.names);
+        Assert.Equal([7], b.numbers);
+        Assert.Equal([7, 8], a.numbers);
+        Assert.Equal((1f, 2f), (b.weights[b.Object], b.weights[outside]));
+        Assert.Equal([b], b.seen);
+        Assert.Equal([b.Object, outside], b.things);
+        Assert.Equal([template, outside], hoard.things);
+    }
 }
