@@ -3,8 +3,14 @@ namespace Nightrail.Engine.Core;
 /// <summary>Originals to copies for one template copy; anything outside the copied tree maps to itself.</summary>
 public sealed class CopyMap
 {
-    private readonly Dictionary<SceneObject, SceneObject> objects = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Component, Component> components = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, SceneObject> objects;
+    private readonly Dictionary<Component, Component> components;
+
+    internal CopyMap(int objects, int components)
+    {
+        this.objects = new(objects, ReferenceEqualityComparer.Instance);
+        this.components = new(components, ReferenceEqualityComparer.Instance);
+    }
 
     public SceneObject Map(SceneObject original) => objects.GetValueOrDefault(original, original);
 

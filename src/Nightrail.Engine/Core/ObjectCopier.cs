@@ -12,8 +12,12 @@ internal static class ObjectCopier
     /// <summary>Copies <paramref name="source"/> and everything below it. The copy is not yet registered.</summary>
     public static SceneObject Copy(Runtime runtime, SceneObject source, bool asTemplate, List<SceneObject> created)
     {
-        var map = new CopyMap();
-        var pairs = new List<(Component Original, Component Copy)>();
+        // Sized from the tree up front: a copy is made for every ghost of a drive, and growing these as the walk
+        // goes would leave several times the tree's own bytes behind.
+        var (objects, components) = Measure(source);
+        var map = new CopyMap(objects, components);
+        var pairs = new List<(Component Original, Component Copy)>(components);
+        created.EnsureCapacity(created.Count + objects);
         var root = CopyTree(runtime, source, asTemplate, map, pairs, created);
         foreach (var (original, copy) in pairs)
         {
@@ -22,6 +26,19 @@ internal static class ObjectCopier
         }
 
         return root;
+    }
+
+    private static (int Objects, int Components) Measure(SceneObject source)
+    {
+        var (objects, components) = (1, source.Components.Count);
+        foreach (var child in source.Transform.Children)
+        {
+            var (o, c) = Measure(child.Object);
+            objects += o;
+            components += c;
+        }
+
+        return (objects, components);
     }
 
     private static SceneObject CopyTree(
