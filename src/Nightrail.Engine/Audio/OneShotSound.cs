@@ -23,15 +23,10 @@ public sealed class OneShotSound : Component
         source.Halted += OnHalted;
 
         // Components are switched on in order: a source further down the list has not been enabled yet, so it
-        // is told to start when it is; one that is already on starts now.
-        if (source.IsActiveAndEnabled)
-        {
-            if (!source.IsPlaying) source.Play();
-        }
-        else
-        {
-            source.playOnEnable = true;
-        }
+        // is told to start when it is; one that is already on starts now. Either way it starts again each time
+        // the object is switched on, for a copy its pool hands out again.
+        source.playOnEnable = true;
+        if (source.IsActiveAndEnabled && !source.IsPlaying) source.Play();
     }
 
     // Also polled, for a source that never started (an unknown clip, or switched off before it could play).
