@@ -47,6 +47,7 @@ internal static class ObjectCopier
         var copy = new SceneObject(runtime, source.Name, asTemplate) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSelfRaw(source.ActiveSelf);
         copy.Transform.CopyLocalPoseFrom(source.Transform);
+        copy.Reserve(source.Components.Count, source.Transform.Children.Count);
         map.Add(source, copy);
         created.Add(copy);
         foreach (var component in source.Components)

@@ -117,15 +117,20 @@ public class SteadyFrameTests
 
         // A tapped ghost pays a coin that flies to the counter with the tap's sound, and a lowered throttle hisses:
         // from the second of each on, the coin, its flight, the sound and the hiss are the first ones, kept.
-        // The same ghost each time, so the measure takes in no growing crowd: from Level 2 on it is back by
-        // the next tap, and on Level 1 it is brought back outside the measure.
+        // The same ghost each time, so the measure takes in no growing crowd: it is brought back outside the
+        // measure when it is not back yet (Level 1 has no return, and a return can miss the ground and wait).
         var dollars = game.dollarTaken;
         maker.CreateGhost();
         var tapped = runtime.FindFirst<zombie>()!;
         void TapAndCut()
         {
             var made = stepping;
-            if (!tapped.Object.ActiveSelf) tapped.reset();
+            for (var tries = 0; !tapped.Object.ActiveSelf && tries < 50; tries++)
+            {
+                tapped.CancelInvoke(nameof(zombie.reset));
+                tapped.reset();
+            }
+
             Frames(2);
             stepping = made;
             Assert.True(tapped.Object.ActiveInHierarchy);
