@@ -3,13 +3,11 @@ namespace Nightrail.Engine.Core;
 /// <summary>Originals to copies for one template copy; anything outside the copied tree maps to itself.</summary>
 public sealed class CopyMap
 {
-    private readonly Dictionary<SceneObject, SceneObject> objects;
-    private readonly Dictionary<Component, Component> components;
+    private readonly Dictionary<SceneObject, SceneObject> objects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, Component> components = new(ReferenceEqualityComparer.Instance);
 
-    internal CopyMap(int objects, int components)
+    internal CopyMap()
     {
-        this.objects = new(objects, ReferenceEqualityComparer.Instance);
-        this.components = new(components, ReferenceEqualityComparer.Instance);
     }
 
     public SceneObject Map(SceneObject original) => objects.GetValueOrDefault(original, original);
@@ -28,6 +26,19 @@ public sealed class CopyMap
     };
 
     internal void Add(SceneObject original, SceneObject copy) => objects[original] = copy;
+
+    internal void Reserve(int objectCount, int componentCount)
+    {
+        objects.EnsureCapacity(objectCount);
+        components.EnsureCapacity(componentCount);
+    }
+
+    // A map is kept for the next copy once this one is done: a hook holding on to it sees it empty.
+    internal void Clear()
+    {
+        objects.Clear();
+        components.Clear();
+    }
 
     internal void Add(Component original, Component copy) => components[original] = copy;
 }

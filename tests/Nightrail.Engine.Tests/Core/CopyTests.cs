@@ -104,4 +104,35 @@ public class CopyTests
         Assert.Equal([b.Object, outside], b.things);
         Assert.Equal([template, outside], hoard.things);
     }
+
+    // What a copy is made with is kept for the next copy; a copy made while another is being set up has its own.
+    [Fact]
+    public void A_copy_made_while_another_is_created_leaves_both_whole()
+    {
+        var r = host.Runtime;
+        var inner = r.CreateTemplate("Inner");
+        r.CreateTemplate("InnerChild", inner).AddComponent<Probe>();
+        var outer = r.CreateTemplate("Outer");
+        var breeder = outer.AddComponent<Breeder>();
+        breeder.other = inner;
+        breeder.self = breeder;
+        var last = r.CreateTemplate("OuterChild", outer).AddComponent<Probe>();
+        last.label = "last";
+
+        var copy = r.Instantiate(outer).GetComponent<Breeder>()!;
+        var again = r.Instantiate(outer).GetComponent<Breeder>()!;
+
+        foreach (var b in new[] { copy, again })
+        {
+            Assert.Same(b, b.self);
+            Assert.True(b.Transform.Find("OuterChild")!.Object.GetComponent<Probe>()!.IsActiveAndEnabled);
+            var made = b.made!;
+            Assert.False(made.IsTemplate);
+            Assert.True(made.Transform.Find("InnerChild")!.Object.GetComponent<Probe>()!.IsActiveAndEnabled);
+        }
+
+        Assert.NotSame(copy.made, again.made);
+        // Both copies' children were created once each, the journal being the template's own, shared.
+        Assert.Equal(4, last.journal.Entries.Count);
+    }
 }
