@@ -94,11 +94,8 @@ public class Animator : Component
         Advance(seconds);
     }
 
-    protected override void OnCopied(Component source, CopyMap map)
-    {
-        values = new Dictionary<string, Value>(values, StringComparer.Ordinal);
-        reported = null;
-    }
+    // The copy's values are its own already (the copier gives every dictionary new storage).
+    protected override void OnCopied(Component source, CopyMap map) => reported = null;
 
     private void Advance(float seconds)
     {

@@ -4,7 +4,8 @@ namespace Nightrail.Engine.Audio;
 
 /// <summary>
 /// Makes a sound object play its <see cref="AudioSource"/> once when created and remove itself when the clip
-/// has ended (or was stopped). A template without this component leaves its copies to whoever made them.
+/// has ended (or was stopped): a copy taken from a <see cref="LeftoverPool"/> goes back to it, any other is
+/// destroyed. A template without this component leaves its copies to whoever made them.
 /// </summary>
 public sealed class OneShotSound : Component
 {
@@ -22,21 +23,16 @@ public sealed class OneShotSound : Component
         source.Halted += OnHalted;
 
         // Components are switched on in order: a source further down the list has not been enabled yet, so it
-        // is told to start when it is; one that is already on starts now.
-        if (source.IsActiveAndEnabled)
-        {
-            if (!source.IsPlaying) source.Play();
-        }
-        else
-        {
-            source.playOnEnable = true;
-        }
+        // is told to start when it is; one that is already on starts now. Either way it starts again each time
+        // the object is switched on, for a copy its pool hands out again.
+        source.playOnEnable = true;
+        if (source.IsActiveAndEnabled && !source.IsPlaying) source.Play();
     }
 
     // Also polled, for a source that never started (an unknown clip, or switched off before it could play).
     protected override void OnFrame()
     {
-        if (source is null || source.IsDestroyed || !source.IsPlaying) Runtime.Destroy(Object);
+        if (source is null || source.IsDestroyed || !source.IsPlaying) LeftoverPool.GiveOrDestroy(Object);
     }
 
     protected override void OnDestroyed()
@@ -46,6 +42,6 @@ public sealed class OneShotSound : Component
 
     private void OnHalted(AudioSource _)
     {
-        if (!IsDestroyed) Runtime.Destroy(Object);
+        if (!IsDestroyed) LeftoverPool.GiveOrDestroy(Object);
     }
 }

@@ -38,7 +38,7 @@ public static class SoundObjects
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var template = runtime.Resources.Load<SceneObject>(resourceName);
-        return template is null ? null : runtime.Instantiate(template);
+        return template is null ? null : Make(runtime, template, template.Transform.LocalPosition, template.Transform.LocalRotation);
     }
 
     /// <summary>As <see cref="Spawn(Runtime, string)"/>, placed at a world position.</summary>
@@ -46,6 +46,13 @@ public static class SoundObjects
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var template = runtime.Resources.Load<SceneObject>(resourceName);
-        return template is null ? null : runtime.Instantiate(template, position, Quaternion.Identity);
+        return template is null ? null : Make(runtime, template, position, Quaternion.Identity);
     }
+
+    // A sound that removes itself goes back to the pool and is taken again for the next press; any other is
+    // its caller's to remove.
+    private static SceneObject Make(Runtime runtime, SceneObject template, Vector3 position, Quaternion rotation) =>
+        template.GetComponent<OneShotSound>() is null
+            ? runtime.Instantiate(template, position, rotation)
+            : LeftoverPool.Of(runtime).Take(template, position, rotation);
 }

@@ -6,6 +6,10 @@ public sealed class CopyMap
     private readonly Dictionary<SceneObject, SceneObject> objects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Component, Component> components = new(ReferenceEqualityComparer.Instance);
 
+    internal CopyMap()
+    {
+    }
+
     public SceneObject Map(SceneObject original) => objects.GetValueOrDefault(original, original);
 
     public Component Map(Component original) => components.GetValueOrDefault(original, original);
@@ -22,6 +26,19 @@ public sealed class CopyMap
     };
 
     internal void Add(SceneObject original, SceneObject copy) => objects[original] = copy;
+
+    internal void Reserve(int objectCount, int componentCount)
+    {
+        objects.EnsureCapacity(objectCount);
+        components.EnsureCapacity(componentCount);
+    }
+
+    // A map is kept for the next copy once this one is done: a hook holding on to it sees it empty.
+    internal void Clear()
+    {
+        objects.Clear();
+        components.Clear();
+    }
 
     internal void Add(Component original, Component copy) => components[original] = copy;
 }

@@ -40,8 +40,9 @@ internal sealed class Lifecycle(Runtime runtime)
     public void CreateTree(IReadOnlyList<SceneObject> objects)
     {
         if (IsBuilding) return;
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.IsDestroyed && o.ActiveInHierarchy) CreateAndEnable(o);
         }
     }

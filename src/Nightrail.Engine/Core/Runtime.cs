@@ -417,19 +417,32 @@ public sealed class Runtime
         }
     }
 
+    private List<SceneObject>? spareCreated;
+
     private SceneObject Copy(SceneObject original, SceneObject? parent, Action<SceneObject>? place)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new InvalidOperationException($"'{original.Name}' has been destroyed and cannot be copied.");
-        var created = new List<SceneObject>();
-        var copy = ObjectCopier.Copy(this, original, asTemplate: false, created);
-        foreach (var o in created) RegisterRaw(o);
-        if (parent is not null) parent.Transform.AttachChildRaw(copy.Transform);
-        place?.Invoke(copy);
-        foreach (var o in created) o.SetActiveInHierarchyRaw(ComputeActive(o));
-        foreach (var o in created) Lifecycle.Registered(o);
-        Lifecycle.CreateTree(created);
-        return copy;
+        // The list of what was made is kept for the next copy; a copy made by a hook of this one makes its own.
+        var created = spareCreated ?? [];
+        spareCreated = null;
+        try
+        {
+            var copy = ObjectCopier.Copy(this, original, asTemplate: false, created);
+            foreach (var o in created) RegisterRaw(o);
+            if (parent is not null) parent.Transform.AttachChildRaw(copy.Transform);
+            place?.Invoke(copy);
+            foreach (var o in created) o.SetActiveInHierarchyRaw(ComputeActive(o));
+            foreach (var o in created) Lifecycle.Registered(o);
+            Lifecycle.CreateTree(created);
+            return copy;
+        }
+        finally
+        {
+            var large = created.Count > 256;
+            created.Clear();
+            if (!large) spareCreated = created;
+        }
     }
 
     private void Register(SceneObject o)

@@ -160,6 +160,13 @@ public sealed class SceneObject
 
     internal void AddCopiedComponent(Component component) => components.Add(component);
 
+    /// <summary>Room for exactly this many components and children, for a copy that knows its template's.</summary>
+    internal void Reserve(int componentCount, int childCount)
+    {
+        if (components.Capacity < componentCount) components.Capacity = componentCount;
+        Transform.ReserveChildren(childCount);
+    }
+
     internal void RefreshActive()
     {
         if (IsTemplate || IsDestroyed) return;

@@ -192,6 +192,11 @@ public sealed class Transform
         MarkDirty();
     }
 
+    internal void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
+
     internal void AttachChildRaw(Transform child)
     {
         child.Parent = this;

@@ -35,8 +35,8 @@ public sealed class Tween
     // Frames are float seconds summed in a double clock; a hair of slack keeps 5 × 0.1 s from missing 0.5 s.
     private const double Tolerance = 1e-6;
 
-    private readonly double createdAt;
-    private readonly Quaternion toRotation;
+    private double createdAt;
+    private Quaternion toRotation;
     private Vector3 from;
     private Quaternion fromRotation;
     private float seconds;
@@ -49,24 +49,21 @@ public sealed class Tween
 
     private Tween(SceneObject target, TweenProperty property, Vector3 to, Axis axes, float seconds)
     {
-        if ((axes & Axis.All) == Axis.None) throw new ArgumentException("A tween needs at least one axis.", nameof(axes));
         Target = target;
-        Property = property;
-        To = to;
-        Axes = axes & Axis.All;
-        this.seconds = CheckSeconds(seconds);
-        createdAt = target.Runtime.Clock.TimeD;
-        if (property == TweenProperty.Rotate) toRotation = Angles.ToQuaternion(to);
+        Renew(target, property, to, axes, seconds);
     }
 
-    public SceneObject Target { get; }
+    public SceneObject Target { get; private set; }
 
-    public TweenProperty Property { get; }
+    public TweenProperty Property { get; private set; }
 
     /// <summary>The target: a position, a scale, or Euler angles in degrees. Only <see cref="Axes"/> of it count.</summary>
-    public Vector3 To { get; }
+    public Vector3 To { get; private set; }
 
-    public Axis Axes { get; }
+    public Axis Axes { get; private set; }
+
+    /// <summary>In its system's list, which drops it in the phase after it ends.</summary>
+    internal bool Listed { get; set; }
 
     public TweenSpace Space { get; private set; } = TweenSpace.World;
 
@@ -94,6 +91,20 @@ public sealed class Tween
     /// <summary>Moves on x and y only; z is left alone (a screen element's anchored position).</summary>
     public static Tween Move(SceneObject target, Vector2 position, float seconds = 1f) =>
         Make(target, TweenProperty.Move, new Vector3(position, 0f), Axis.XY, seconds);
+
+    /// <summary>
+    /// As <see cref="Move(SceneObject, Vector2, float)"/>, made from <paramref name="ended"/> when that tween has
+    /// ended and left its system: for something that flies again and again, so its flights make no garbage. Hold
+    /// no other handle to a tween passed here.
+    /// </summary>
+    public static Tween MoveAgain(Tween? ended, SceneObject target, Vector2 position, float seconds = 1f)
+    {
+        if (ended is null || ended.IsRunning || ended.Listed) return Move(target, position, seconds);
+        ArgumentNullException.ThrowIfNull(target);
+        ended.Renew(target, TweenProperty.Move, new Vector3(position, 0f), Axis.XY, seconds);
+        Enlist(ended);
+        return ended;
+    }
 
     /// <summary>Moves on the named axes only, toward those components of <paramref name="position"/>.</summary>
     public static Tween Move(SceneObject target, Vector3 position, Axis axes, float seconds = 1f) =>
@@ -247,11 +258,39 @@ public sealed class Tween
     private static Tween Make(SceneObject target, TweenProperty property, Vector3 to, Axis axes, float seconds)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var system = TweenSystem.Of(target.Runtime);
         var tween = new Tween(target, property, to, axes, seconds);
-        if (target.IsDestroyed) tween.State = TweenState.Stopped;
-        else system.Add(tween);
+        Enlist(tween);
         return tween;
+    }
+
+    private static void Enlist(Tween tween)
+    {
+        if (tween.Target.IsDestroyed) tween.State = TweenState.Stopped;
+        else TweenSystem.Of(tween.Target.Runtime).Add(tween);
+    }
+
+    // Everything a new tween starts with, so an ended one can be made again.
+    private void Renew(SceneObject target, TweenProperty property, Vector3 to, Axis axes, float seconds)
+    {
+        if ((axes & Axis.All) == Axis.None) throw new ArgumentException("A tween needs at least one axis.", nameof(axes));
+        this.seconds = CheckSeconds(seconds);
+        Target = target;
+        Property = property;
+        To = to;
+        Axes = axes & Axis.All;
+        createdAt = target.Runtime.Clock.TimeD;
+        toRotation = property == TweenProperty.Rotate ? Angles.ToQuaternion(to) : Quaternion.Identity;
+        from = default;
+        fromRotation = default;
+        speed = 0f;
+        delay = 0f;
+        started = false;
+        receiver = null;
+        method = null;
+        callback = null;
+        Space = TweenSpace.World;
+        EaseType = EaseType.Linear;
+        State = TweenState.Waiting;
     }
 
     private static float CheckSeconds(float seconds) =>

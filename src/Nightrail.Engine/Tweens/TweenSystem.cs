@@ -102,6 +102,7 @@ public sealed class TweenSystem : IEngineSystem
         }
 
         tweens.Add(tween);
+        tween.Listed = true;
     }
 
     private void Complete(Tween tween) =>
@@ -114,7 +115,12 @@ public sealed class TweenSystem : IEngineSystem
         {
             var tween = tweens[i];
             if (tween.Target.IsDestroyed) tween.Stop();
-            if (!tween.IsRunning) continue;
+            if (!tween.IsRunning)
+            {
+                tween.Listed = false;
+                continue;
+            }
+
             tweens[kept++] = tween;
         }
 

@@ -14,6 +14,9 @@ namespace Nightrail.Engine.UI;
 /// </summary>
 public sealed class UiLayout
 {
+    [ThreadStatic]
+    private static List<SceneObject>? locatePath;
+
     private readonly List<UiNode> nodes = [];
     private readonly List<UiRect?> childClips = [];
     private readonly Dictionary<SceneObject, int> index = new(ReferenceEqualityComparer.Instance);
@@ -151,7 +154,20 @@ public sealed class UiLayout
     /// </summary>
     public static bool TryLocate(SceneObject target, Vector2 windowSize, out UiPlacement placement)
     {
-        var path = new List<SceneObject>();
+        // Kept per thread: a coin spawned for every tap locates twice, and runtimes may run side by side in tests.
+        var path = locatePath ??= [];
+        try
+        {
+            return TryLocate(target, windowSize, path, out placement);
+        }
+        finally
+        {
+            path.Clear();
+        }
+    }
+
+    private static bool TryLocate(SceneObject target, Vector2 windowSize, List<SceneObject> path, out UiPlacement placement)
+    {
         SceneObject? root = null;
         for (var o = target; o is not null; o = o.Parent)
         {

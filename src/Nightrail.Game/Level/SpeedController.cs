@@ -27,6 +27,12 @@ public class SpeedController : Engine.Tracks.SpeedController
     /// <summary>The locomotives' carts by train number, for when the driven cart is gone.</summary>
     public TrackCart?[] carts = [];
 
+    /// <summary>Seconds a stop sound lasts before it is switched off and kept for the next lowering.</summary>
+    public const float StopSoundSeconds = 2f;
+
+    // The stop sounds still sounding, oldest first: each goes back to the pool after the same time.
+    private readonly List<SceneObject> stopSounds = [];
+
     public static SpeedController? instance
     {
         get => Slot<SpeedController>.Get();
@@ -87,8 +93,7 @@ public class SpeedController : Engine.Tracks.SpeedController
 
     protected override void Apply(Course course, float value)
     {
-        if (value < course.lastValue && GameData.SoundNotOff() && Instance.IsLive(stopat1Prefab))
-            Runtime.Destroy(Runtime.Instantiate(stopat1Prefab), 2f);
+        if (value < course.lastValue && GameData.SoundNotOff() && Instance.IsLive(stopat1Prefab)) StopSound(stopat1Prefab);
 
         foreach (var sound in allSoundBase)
         {
@@ -124,6 +129,22 @@ public class SpeedController : Engine.Tracks.SpeedController
         var r = value * 1.5f / throttleMax;
         if (r == 0f) return 0f;
         return r <= 0.4f ? 0.5f : r;
+    }
+
+    /// <summary>The oldest stop sound has had its time.</summary>
+    public void StopSoundDone()
+    {
+        if (stopSounds.Count == 0) return;
+        var done = stopSounds[0];
+        stopSounds.RemoveAt(0);
+        LeftoverPool.Of(Runtime).Give(done);
+    }
+
+    private void StopSound(SceneObject template)
+    {
+        var transform = template.Transform;
+        stopSounds.Add(LeftoverPool.Of(Runtime).Take(template, transform.LocalPosition, transform.LocalRotation));
+        Invoke(nameof(StopSoundDone), StopSoundSeconds);
     }
 
     private void Reseat(Course course)

@@ -1,14 +1,18 @@
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Tweens;
 
 namespace Nightrail.Game.Menus;
 
-/// <summary>Rides on a flying coin: when its flight completes it reports the landing and goes.</summary>
+/// <summary>Rides on a flying coin: when its flight completes it reports the landing and goes (kept for the next tap).</summary>
 public class CurrencyAnimHandler : Component
 {
+    /// <summary>This coin's last flight, made again for its next one.</summary>
+    public Tween? flight;
+
     /// <summary>Reached by name as the flight's completion call.</summary>
     public void CoinsFinishAnimation()
     {
         SpawnerManager.instance?.CoinsFinishAnimation();
-        Runtime.Destroy(Object);
+        LeftoverPool.GiveOrDestroy(Object);
     }
 }

@@ -57,9 +57,10 @@ public class SpawnerManager : Component
         }
 
         var source = template.Object;
-        var coin = Runtime.Instantiate(source, source.Parent);
+        // Coins land and are kept for the next tap; one over a canvas-less template is a copy of its own.
+        var coin = source.Parent is { } canvas ? LeftoverPool.Of(Runtime).TakeUnder(source, canvas) : Runtime.Instantiate(source);
         coin.Transform.LocalScale = source.Transform.LocalScale;
-        if (coin.GetComponent<CurrencyAnimHandler>() is null) coin.AddComponent<CurrencyAnimHandler>();
+        var handler = coin.GetComponent<CurrencyAnimHandler>() ?? coin.AddComponent<CurrencyAnimHandler>();
         var layout = coin.GetComponent<RectLayout>();
         layout?.MoveToScreenPoint(PlayerInput.PointerPosition);
         // The template usually waits hidden in the scene; its copies are what the player sees.
@@ -67,7 +68,7 @@ public class SpawnerManager : Component
 
         DeathClip();
 
-        Tween.Move(coin, LandingPoint(layout), FlightSeconds)
+        handler.flight = Tween.MoveAgain(handler.flight, coin, LandingPoint(layout), FlightSeconds)
             .Local()
             .After(FlightDelay)
             .Ease(EaseType.Linear)
@@ -92,7 +93,7 @@ public class SpawnerManager : Component
     {
         if (deathClipPref is not { IsDestroyed: false } template) return;
         var at = Camera.Main?.Transform.Position ?? Vector3.Zero;
-        Runtime.Instantiate(template, at, template.Transform.LocalRotation);
+        LeftoverPool.Of(Runtime).Take(template, at, template.Transform.LocalRotation);
     }
 
     protected override void OnCreated() => instance = this;

@@ -156,10 +156,11 @@ public class AudioSourceTests
         Assert.False(horn.IsPlaying);
     }
 
+    // Kept by the runtime's pool once its clip has ended, and heard again from the next spawn.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_one_shot_sound_object_plays_on_creation_and_removes_itself_when_its_clip_ends(bool oneShotListedFirst)
+    public void A_one_shot_sound_object_plays_on_creation_goes_when_its_clip_ends_and_is_reused(bool oneShotListedFirst)
     {
         var template = Runtime.CreateTemplate("Click");
         if (oneShotListedFirst) template.AddComponent<OneShotSound>();
@@ -171,16 +172,21 @@ public class AudioSourceTests
         host.Frames(2);
         var second = SoundObjects.Spawn(Runtime, "Click")!;
         var source = first.GetComponent<AudioSource>()!;
+        Assert.NotSame(first, second);
         Assert.True(source.IsPlaying);
         Assert.Equal(1, source.PlayCount);
 
         host.Frames(2);
-        Assert.True(first.IsDestroyed);
-        Assert.False(second.IsDestroyed);
+        Assert.Equal((false, false), (first.ActiveSelf, source.IsPlaying));
+        Assert.True(second.ActiveSelf);
         host.Frames(2);
-        Assert.True(second.IsDestroyed);
+        Assert.False(second.ActiveSelf);
         Assert.False(template.IsDestroyed);
-        Assert.NotNull(SoundObjects.Spawn(Runtime, "Click"));
+
+        var third = SoundObjects.Spawn(Runtime, "Click")!;
+        Assert.Contains(third, new[] { first, second });
+        Assert.True(third.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(2, third.GetComponent<AudioSource>()!.PlayCount);
     }
 
     [Fact]
@@ -194,7 +200,7 @@ public class AudioSourceTests
         Assert.True(crash.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), crash.Transform.Position);
         host.Frames(6);
-        Assert.True(crash.IsDestroyed);
+        Assert.False(crash.ActiveSelf);
 
         Assert.Null(SoundObjects.Spawn(Runtime, "Trombone"));
         Assert.Contains(host.Log.Lines, l => l.Contains("'Trombone'"));

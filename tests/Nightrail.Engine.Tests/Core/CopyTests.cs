@@ -70,4 +70,69 @@ public class CopyTests
         copy.SetActive(true);
         Assert.Equal(["created ", "enabled "], journal.Entries);
     }
+
+    // Each copy has its own collections, with the template's contents (engine references re-pointed into the
+    // copy) and comparers: one ghost's counts must never change another's.
+    [Fact]
+    public void A_copy_has_its_own_dictionaries_sets_and_lists_with_references_re_pointed()
+    {
+        var r = host.Runtime;
+        var outside = r.Create("World");
+        var template = r.CreateTemplate("Ghost");
+        var hoard = template.AddComponent<Hoard>();
+        hoard.counts["Eyes"] = 2;
+        hoard.weights[template] = 1f;
+        hoard.weights[outside] = 2f;
+        hoard.names.Add("Boo");
+        hoard.seen.Add(hoard);
+        hoard.numbers.Add(7);
+        hoard.things.AddRange([template, outside]);
+
+        var a = r.Instantiate(template).GetComponent<Hoard>()!;
+        var b = r.Instantiate(template).GetComponent<Hoard>()!;
+        a.counts["EYES"] = 3;
+        a.names.Add("boo");
+        a.numbers.Add(8);
+
+        Assert.Equal((2, 3, 2), (hoard.counts["eyes"], a.counts["eyes"], b.counts["eyes"]));
+        Assert.Equal(["Boo"], b.names);
+        Assert.Single(a.names);
+        Assert.Equal([7], b.numbers);
+        Assert.Equal([7, 8], a.numbers);
+        Assert.Equal((1f, 2f), (b.weights[b.Object], b.weights[outside]));
+        Assert.Equal([b], b.seen);
+        Assert.Equal([b.Object, outside], b.things);
+        Assert.Equal([template, outside], hoard.things);
+    }
+
+    // What a copy is made with is kept for the next copy; a copy made while another is being set up has its own.
+    [Fact]
+    public void A_copy_made_while_another_is_created_leaves_both_whole()
+    {
+        var r = host.Runtime;
+        var inner = r.CreateTemplate("Inner");
+        r.CreateTemplate("InnerChild", inner).AddComponent<Probe>();
+        var outer = r.CreateTemplate("Outer");
+        var breeder = outer.AddComponent<Breeder>();
+        breeder.other = inner;
+        breeder.self = breeder;
+        var last = r.CreateTemplate("OuterChild", outer).AddComponent<Probe>();
+        last.label = "last";
+
+        var copy = r.Instantiate(outer).GetComponent<Breeder>()!;
+        var again = r.Instantiate(outer).GetComponent<Breeder>()!;
+
+        foreach (var b in new[] { copy, again })
+        {
+            Assert.Same(b, b.self);
+            Assert.True(b.Transform.Find("OuterChild")!.Object.GetComponent<Probe>()!.IsActiveAndEnabled);
+            var made = b.made!;
+            Assert.False(made.IsTemplate);
+            Assert.True(made.Transform.Find("InnerChild")!.Object.GetComponent<Probe>()!.IsActiveAndEnabled);
+        }
+
+        Assert.NotSame(copy.made, again.made);
+        // Both copies' children were created once each, the journal being the template's own, shared.
+        Assert.Equal(4, last.journal.Entries.Count);
+    }
 }

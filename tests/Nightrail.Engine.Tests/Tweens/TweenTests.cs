@@ -251,6 +251,38 @@ public class TweenTests
         Assert.Equal(0.04f, o.Transform.Position.X, 4);
     }
 
+    // A flight made again from its ended tween starts fresh: its own delay, ease, space and completion only.
+    // One still running, or ended but not yet dropped (made again from its own completion), is left alone.
+    [Fact]
+    public void Moving_again_reuses_an_ended_tween_as_new_and_never_one_still_in_use()
+    {
+        var o = Runtime.Create("Coin");
+        var parent = Runtime.Create("Panel");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        var first = Tween.Move(o, new Vector2(2f, 0f), 0.2f).Local().Ease(EaseType.InQuad).After(0.3f).OnComplete(() => log.Add("first"));
+        Assert.NotSame(first, Tween.MoveAgain(first, Runtime.Create("Other"), new Vector2(1f, 1f), 0.1f));
+        host.Seconds(0.6f);
+        Assert.Equal(["first"], log);
+
+        var again = Tween.MoveAgain(first, o, new Vector2(0f, 4f), 0.4f);
+        Assert.Same(first, again);
+        Assert.Equal((TweenState.Waiting, 0f, EaseType.Linear, TweenSpace.World), (again.State, again.Delay, again.EaseType, again.Space));
+        host.Seconds(0.2f);
+        AssertNear(new Vector3(6f, 2f, 0f), o.Transform.Position);
+        host.Seconds(0.3f);
+        Assert.Equal(TweenState.Completed, again.State);
+        Assert.Equal(["first"], log);
+
+        Tween? chained = null;
+        var third = Tween.MoveAgain(again, o, new Vector2(1f, 1f), 0f);
+        third.OnComplete(() => chained = Tween.MoveAgain(third, o, new Vector2(5f, 5f), 0.1f));
+        host.Seconds(0.3f);
+        Assert.NotNull(chained);
+        Assert.NotSame(third, chained);
+        Assert.Equal(TweenState.Completed, chained.State);
+    }
+
     private static Tween Make(SceneObject o, string kind) => kind switch
     {
         "move" => Tween.Move(o, new Vector3(4f, 4f, 4f), 1f),

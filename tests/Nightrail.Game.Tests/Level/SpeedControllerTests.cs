@@ -159,5 +159,7 @@ public class SpeedControllerTests
         Assert.True(fast > slow * 1.3f, $"fast {fast} vs slow {slow}");
     }
 
-    private static int Hisses(LevelRig rig) => rig.Runtime.Objects.Count(o => o.Name.StartsWith("Stop hiss", StringComparison.Ordinal) && !o.IsTemplate);
+    // Sounding ones: a hiss that has had its time is switched off and kept for the next.
+    private static int Hisses(LevelRig rig) =>
+        rig.Runtime.Objects.Count(o => o.Name.StartsWith("Stop hiss", StringComparison.Ordinal) && !o.IsTemplate && o.ActiveInHierarchy);
 }

@@ -90,7 +90,7 @@ public class CoinFlightTests
         Assert.Equal(0, GameData.GetTotalDollar());
 
         rig.Host.Seconds(0.3f);
-        Assert.True(coin.IsDestroyed);
+        Assert.False(coin.ActiveInHierarchy);
         Assert.Equal(1, GameData.GetTotalDollar());
         Assert.Equal("1", rig.Dollars.text);
         Assert.Equal("Blink", animator.CurrentStateName);
@@ -100,6 +100,29 @@ public class CoinFlightTests
         Assert.True(rig.Counter.Transform.LocalScale.X > 1.1f);
         rig.Host.Seconds(0.4f);
         Assert.Equal(("Idle", Vector3.One), (animator.CurrentStateName, rig.Counter.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void A_landed_coin_is_flown_again_from_the_next_finger_and_coins_in_the_air_together_are_apart()
+    {
+        var rig = new Rig();
+        rig.Tap(new Vector2(400f, 500f));
+        var first = Assert.Single(rig.Flying);
+        rig.Host.Seconds(0.7f);
+
+        var finger = new Vector2(900f, 200f);
+        rig.Tap(finger);
+        rig.Tap(new Vector2(100f, 600f));
+
+        Assert.Equal(2, rig.Flying.Count);
+        Assert.Contains(first, rig.Flying);
+        Assert.Equal(finger, rig.ScreenCentre(first));
+        Assert.Equal(Vector3.One, first.Transform.LocalScale);
+        Assert.True(first.Transform.Children.All(c => c.Object.ActiveSelf));
+        rig.Host.Seconds(0.7f);
+        Assert.Empty(rig.Flying);
+        Assert.Equal(3, GameData.GetTotalDollar());
+        Assert.Equal(2, rig.Host.Runtime.Objects.Count(o => o.Name == "FlyingCoin" && o != rig.Spawner.coinsImage!.Object));
     }
 
     [Fact]

@@ -99,8 +99,8 @@ internal sealed class MenuRig
         Host.Frame();
     }
 
-    /// <summary>"Click" sound objects alive now.</summary>
-    public int Clicks => Runtime.Objects.Count(o => o.Name == "Click" && !o.IsDestroyed);
+    /// <summary>"Click" sound objects sounding now: one that has ended is switched off and kept for the next.</summary>
+    public int Clicks => Runtime.Objects.Count(o => o.Name == "Click" && !o.IsDestroyed && o.ActiveInHierarchy);
 
     public bool InLevelScene => Runtime.Objects.Any(o => o.Name == LevelMarker && !o.IsDestroyed);
 

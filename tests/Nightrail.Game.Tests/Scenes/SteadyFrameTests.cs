@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Rendering;
@@ -113,5 +114,41 @@ public class SteadyFrameTests
         Burst();
         Burst();
         Assert.Equal(0L, stepping);
+
+        // A tapped ghost pays a coin that flies to the counter with the tap's sound, and a lowered throttle hisses:
+        // from the second of each on, the coin, its flight, the sound and the hiss are the first ones, kept.
+        // The same ghost each time, so the measure takes in no growing crowd: it is brought back outside the
+        // measure when it is not back yet (Level 1 has no return, and a return can miss the ground and wait).
+        var dollars = game.dollarTaken;
+        maker.CreateGhost();
+        var tapped = runtime.FindFirst<zombie>()!;
+        void TapAndCut()
+        {
+            var made = stepping;
+            for (var tries = 0; !tapped.Object.ActiveSelf && tries < 50; tries++)
+            {
+                tapped.CancelInvoke(nameof(zombie.reset));
+                tapped.reset();
+            }
+
+            Frames(2);
+            stepping = made;
+            Assert.True(tapped.Object.ActiveInHierarchy);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            EventDispatch.Tap(tapped.Object);
+            stepping += GC.GetAllocatedBytesForCurrentThread() - before;
+            // A frame's nudge, so the train stays put: ghosts it came near would rise, some for the first time.
+            game.speedSlider.Value = 2f;
+            Frames(1);
+            game.speedSlider.Value = 0f;
+            Frames(60 * 8);
+        }
+
+        TapAndCut();
+        stepping = 0;
+        TapAndCut();
+        TapAndCut();
+        Assert.Equal(0L, stepping);
+        Assert.Equal(dollars + 3, game.dollarTaken);
     }
 }

@@ -38,8 +38,9 @@ public class CaptionLine : Component
     private readonly List<zombie> ghosts = [];
     private readonly List<SoundCue> written = [];
 
-    // The lines of each run of cues met so far: a caption coming and going must not make its text again.
-    private readonly Dictionary<int, string> texts = [];
+    // Every caption there can be (one cue, or two in order of urgency), made once: none is made while driving.
+    private static readonly string[,] Texts = MakeTexts();
+
     private float nextScan;
 
     /// <summary>The captions up now, most urgent first.</summary>
@@ -59,7 +60,7 @@ public class CaptionLine : Component
         Shown = clock.Update(Clock.DeltaTime, sounding);
         var on = PlayerOptions.Captions(Settings) && Shown.Count > 0;
         if (panel is not null && panel.ActiveSelf != on) panel.SetActive(on);
-        if (on && label is not null && !written.SequenceEqual(Shown))
+        if (on && label is not null && !Written(Shown))
         {
             label.text = Text(Shown);
             written.Clear();
@@ -67,12 +68,36 @@ public class CaptionLine : Component
         }
     }
 
-    private string Text(IReadOnlyList<SoundCue> shown)
+    // By index: comparing through the sequences' enumerators would box them every frame a caption is up.
+    private bool Written(IReadOnlyList<SoundCue> shown)
     {
-        var key = 0;
-        for (var i = 0; i < shown.Count; i++) key = key * 8 + (int)shown[i] + 1;
-        if (!texts.TryGetValue(key, out var text)) texts[key] = text = string.Join("\n", shown.Select(CaptionClock.Words));
-        return text;
+        if (written.Count != shown.Count) return false;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (written[i] != shown[i]) return false;
+        }
+
+        return true;
+    }
+
+    private static string Text(IReadOnlyList<SoundCue> shown) => shown.Count switch
+    {
+        1 => Texts[(int)shown[0], 0],
+        2 => Texts[(int)shown[0], (int)shown[1] + 1],
+        _ => string.Join("\n", shown.Select(CaptionClock.Words)),
+    };
+
+    private static string[,] MakeTexts()
+    {
+        var cues = Enum.GetValues<SoundCue>();
+        var texts = new string[cues.Length, cues.Length + 1];
+        foreach (var first in cues)
+        {
+            texts[(int)first, 0] = CaptionClock.Words(first);
+            foreach (var second in cues) texts[(int)first, (int)second + 1] = CaptionClock.Words(first) + "\n" + CaptionClock.Words(second);
+        }
+
+        return texts;
     }
 
     private void Listen()

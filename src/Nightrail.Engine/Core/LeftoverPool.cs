@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Nightrail.Engine.Core;
+
+/// <summary>
+/// Keeps copies a game makes again and again once they have had their time (a burst's pieces, what a burst
+/// leaves, a flying coin, a one-shot sound) and hands them out again, rewound to a fresh copy's start: a drive
+/// makes such things all the way, and making and destroying them each time would leave garbage every few seconds.
+/// </summary>
+public sealed class LeftoverPool : IEngineSystem
+{
+    private readonly Runtime runtime;
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> free = [];
+    private readonly Dictionary<SceneObject, Made> made = [];
+
+    private LeftoverPool(Runtime runtime) => this.runtime = runtime;
+
+    public static LeftoverPool Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var pool = runtime.GetSystem<LeftoverPool>();
+        if (pool is not null) return pool;
+        pool = new LeftoverPool(runtime);
+        runtime.AddSystem(pool);
+        return pool;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="leftover"/> back to the runtime's pool when there is one, else destroys it: what a
+    /// copy that may or may not have come from a pool does when it is done.
+    /// </summary>
+    public static void GiveOrDestroy(SceneObject leftover)
+    {
+        ArgumentNullException.ThrowIfNull(leftover);
+        if (leftover.Runtime.GetSystem<LeftoverPool>() is { } pool) pool.Give(leftover);
+        else leftover.Runtime.Destroy(leftover);
+    }
+
+    /// <summary>A copy of <paramref name="template"/> placed and switched on: a kept one when there is one, else a new one.</summary>
+    public SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        var copy = Kept(template, null) ?? Make(template, null, position, rotation, placed: true);
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> under <paramref name="parent"/> with the template's local pose, as
+    /// <see cref="Runtime.Instantiate(SceneObject, SceneObject?)"/> makes it: switched on only if the template is.
+    /// </summary>
+    public SceneObject TakeUnder(SceneObject template, SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (Kept(template, parent) is not { } copy) return Make(template, parent, default, default, placed: false);
+        if (template.ActiveSelf) copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>
+    /// Switches a leftover off and keeps it for the next taker; one this pool did not make, or one moved from
+    /// where it was made, is destroyed, and one already given back is left alone.
+    /// </summary>
+    public void Give(SceneObject leftover)
+    {
+        ArgumentNullException.ThrowIfNull(leftover);
+        if (leftover.IsDestroyed) return;
+        if (!made.TryGetValue(leftover, out var origin) || leftover.Parent != origin.Parent)
+        {
+            Forget(leftover);
+            runtime.Destroy(leftover);
+            return;
+        }
+
+        if (!leftover.ActiveSelf) return;
+        leftover.SetActive(false);
+        free[origin.Template].Push(leftover);
+    }
+
+    public void OnSceneUnloaded()
+    {
+        free.Clear();
+        made.Clear();
+    }
+
+    private SceneObject? Kept(SceneObject template, SceneObject? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!free.TryGetValue(template, out var kept)) return null;
+        while (kept.TryPop(out var copy))
+        {
+            if (copy.Parent == parent && CopyRewind.Rewind(copy, template)) return copy;
+            Forget(copy);
+            runtime.Destroy(copy);
+        }
+
+        return null;
+    }
+
+    private SceneObject Make(SceneObject template, SceneObject? parent, Vector3 position, Quaternion rotation, bool placed)
+    {
+        var copy = placed ? runtime.Instantiate(template, position, rotation) : runtime.Instantiate(template, parent);
+        made[copy] = new Made(template, parent);
+        if (!free.ContainsKey(template)) free[template] = new Stack<SceneObject>();
+        return copy;
+    }
+
+    private void Forget(SceneObject copy) => made.Remove(copy);
+
+    private readonly record struct Made(SceneObject Template, SceneObject? Parent);
+}
