@@ -32,7 +32,7 @@ public sealed class RaylibAudioDeviceTests
                 device.Update();
             }
 
-            Assert.All(clicks, c => Assert.True(c.IsDestroyed));
+            Assert.All(clicks, c => Assert.False(c.ActiveSelf)); // each click put away once heard
             Assert.True(engine.IsPlaying);
             engine.Stop();
             host.Frame();

@@ -143,7 +143,7 @@ public sealed class SourceFollowerTests
     }
 
     [Fact]
-    public void A_one_shot_sound_object_is_heard_once_and_gone_after_its_clip()
+    public void A_one_shot_sound_object_is_heard_once_and_put_away_after_its_clip()
     {
         SoundObjects.RegisterTemplate(Runtime, "Click", "Beep");
         var click = SoundObjects.Spawn(Runtime, "Click")!;
@@ -152,7 +152,8 @@ public sealed class SourceFollowerTests
 
         host.Frames(5);
         follower.Update(Runtime.Audio);
-        Assert.True(click.IsDestroyed);
+        // Switched off and kept for the next click.
+        Assert.False(click.ActiveSelf);
         Assert.Empty(device.Sounding);
     }
 }
