@@ -26,24 +26,24 @@ public class RebindWindowTests
             store.SetString("DailyReward", WallClock.UtcNow.AddDays(1).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        // 1280 × 720: the menu's SETTINGS button, then the throttle-up key's button, then the I key.
+        // 1280 × 720: the menu's SETTINGS button, the KEYS tab, then the throttle-up key's button, then the I key.
         var settings = temp.File("settings.png");
         var (exit, output, error) = RobotRun.Run(
             ["--scene", "Menu", "--frames", "600", "--screenshot", settings, "--data-dir", data],
-            "sleep 4; for n in 1 2 3 4 5 6; do click 1067 323; sleep 2; click 960 235; sleep 1; seen 'Waiting for a key' && break; done;" +
+            "sleep 4; for n in 1 2 3 4 5 6; do click 1087 357; sleep 2; click 887 219; sleep 1; click 593 289; sleep 1; seen 'Waiting for a key' && break; done;" +
             "for n in 1 2 3 4 5 6; do xdotool keydown i; sleep 0.5; xdotool keyup i; sleep 1; seen 'ThrottleUp bound to I' && break; done");
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
         using (var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName)))
             Assert.Equal("I", store.GetString("OptKeyThrottleUp"));
-        // The settings page is still up at the end, its navy panel in the middle of the window.
+        // The settings page is still up at the end, its navy panel right of the gamepad column.
         var label = PngImage.Load(settings);
-        Assert.True(label[640, 620].B > label[640, 620].R + 15, $"the settings page's panel, found {label[640, 620]}");
+        Assert.True(label[1000, 330].B > label[1000, 330].R + 15, $"the settings page's panel, found {label[1000, 330]}");
 
         // Level 3: START on the carriage panel, then I held: the throttle leaves zero.
         var level = temp.File("level.png");
         (exit, output, error) = RobotRun.Run(
-            ["--level", "3", "--train", "1", "--frames", "400", "--screenshot", level, "--data-dir", data],
-            "sleep 4; click 767 539; sleep 2; click 767 539; sleep 1; xdotool keydown i",
+            ["--level", "3", "--train", "1", "--frames", "900", "--screenshot", level, "--data-dir", data],
+            "sleep 2; for n in $(seq 15); do click 767 539; sleep 1; seen 'the driving display is up' && break; done; xdotool keydown i",
             after: "xdotool keyup i");
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
         var throttle = PngImage.Load(level)[1176, 720 - 227];
