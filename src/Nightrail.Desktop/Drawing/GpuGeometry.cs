@@ -16,12 +16,15 @@ internal sealed unsafe class GpuGeometry : IDisposable
     public const int GlFloat = 0x1406;
     private const int FloatsPerVertex = 8;
 
+    // What a forgotten geometry points at, so it keeps no mesh of a scene gone alive.
+    private static readonly Mesh Nothing = new("nothing");
+
     private uint vbo;
     private uint ebo;
 
     private GpuGeometry(Mesh mesh) => Mesh = mesh;
 
-    public Mesh Mesh { get; }
+    public Mesh Mesh { get; private set; }
 
     public uint Vao { get; private set; }
 
@@ -39,6 +42,14 @@ internal sealed unsafe class GpuGeometry : IDisposable
         var g = new GpuGeometry(mesh);
         g.Refresh();
         return g;
+    }
+
+    /// <summary>Puts another mesh on the GPU in this released one, so a chunk coming back into view needs no new object.</summary>
+    public void Reuse(Mesh mesh)
+    {
+        Release();
+        Mesh = mesh;
+        Refresh();
     }
 
     /// <summary>Uploads the mesh again if it changed since.</summary>
@@ -98,6 +109,13 @@ internal sealed unsafe class GpuGeometry : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>Frees the GPU's copy and lets go of the mesh, keeping the object for <see cref="Reuse"/>.</summary>
+    public void Forget()
+    {
+        Release();
+        Mesh = Nothing;
+    }
 
     private void Release()
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Drawing;
@@ -15,11 +16,22 @@ internal static unsafe class MipChain
     /// <summary>The picture (straight RGBA, rows from the top) followed by its smaller levels.</summary>
     public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
     {
+        var chain = new byte[Length(width, height)];
+        Fill(rgba, width, height, chain);
+        return chain;
+    }
+
+    /// <summary>Bytes of a whole chain for a picture that size.</summary>
+    public static int Length(int width, int height)
+    {
         var total = 0;
         for (int w = width, h = height, level = 0; level < Levels(width, height); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += w * h * 4;
+        return total;
+    }
 
-        var chain = new byte[total];
+    private static void Fill(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> chain)
+    {
         rgba[..(width * height * 4)].CopyTo(chain);
         var from = 0;
         var at = width * height * 4;
@@ -47,18 +59,26 @@ internal static unsafe class MipChain
             at += w2 * h2 * 4;
             (w, h) = (w2, h2);
         }
-
-        return chain;
     }
 
     /// <summary>A texture with its whole chain, from straight RGBA pixels.</summary>
     public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var chain = Build(rgba, width, height);
-        fixed (byte* p = chain)
+        // Scratch space only until GL has its copy: a picture first seen mid-drive leaves no garbage.
+        var length = Length(width, height);
+        var chain = ArrayPool<byte>.Shared.Rent(length);
+        try
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
+            Fill(rgba, width, height, chain.AsSpan(0, length));
+            fixed (byte* p = chain)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
+                return Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chain);
         }
     }
 

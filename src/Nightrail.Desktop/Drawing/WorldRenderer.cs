@@ -30,6 +30,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly DrawList drawList = new();
     private readonly Dictionary<Mesh, GpuGeometry> geometries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> idle = [];
+    // Released geometries kept for the next meshes to come into view.
+    private readonly Stack<GpuGeometry> released = new();
     private readonly PictureLibrary pictures;
     private readonly ParticleRenderer particles;
     private readonly uint[] instanceVbos = new uint[InstanceBuffers];
@@ -220,7 +222,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (!geometries.TryGetValue(mesh, out var geometry))
         {
-            geometry = GpuGeometry.Upload(mesh);
+            if (released.TryPop(out var spare))
+            {
+                geometry = spare;
+                geometry.Reuse(mesh);
+            }
+            else
+            {
+                geometry = GpuGeometry.Upload(mesh);
+            }
+
             geometries.Add(mesh, geometry);
         }
 
@@ -241,8 +252,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         foreach (var mesh in idle)
         {
-            geometries[mesh].Dispose();
+            var geometry = geometries[mesh];
+            geometry.Forget();
             geometries.Remove(mesh);
+            released.Push(geometry);
         }
     }
 
