@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Drawing;
@@ -10,6 +11,17 @@ namespace Nightrail.Desktop.Drawing;
 /// </summary>
 internal static unsafe class MipChain
 {
+    // Room from the start for a text picture eight times as wide as tall, with its chain.
+    private const int ScratchStart = 1 << 20;
+
+    // Chains up to this size (every text picture's) are made in scratch kept on each drawing thread at the
+    // largest size uploaded: the shared pool hands out each size class fresh the first time, so a sign of a
+    // new width first seen mid-drive left garbage. Larger ones borrow from the pool.
+    private const int ScratchLimit = 1 << 22;
+
+    [ThreadStatic]
+    private static byte[]? scratch;
+
     /// <summary>How many levels a full chain of a picture that size has, down to one pixel.</summary>
     public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(Math.Max(width, height), 1));
 
@@ -66,7 +78,9 @@ internal static unsafe class MipChain
     {
         // Scratch space only until GL has its copy: a picture first seen mid-drive leaves no garbage.
         var length = Length(width, height);
-        var chain = ArrayPool<byte>.Shared.Rent(length);
+        if (length <= ScratchLimit && (scratch is null || scratch.Length < length))
+            scratch = new byte[Math.Max(ScratchStart, (int)BitOperations.RoundUpToPowerOf2((uint)length))];
+        var chain = length <= ScratchLimit ? scratch! : ArrayPool<byte>.Shared.Rent(length);
         try
         {
             Fill(rgba, width, height, chain.AsSpan(0, length));
@@ -78,7 +92,7 @@ internal static unsafe class MipChain
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(chain);
+            if (!ReferenceEquals(chain, scratch)) ArrayPool<byte>.Shared.Return(chain);
         }
     }
 

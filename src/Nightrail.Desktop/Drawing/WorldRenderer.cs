@@ -30,7 +30,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly DrawList drawList = new();
     private readonly Dictionary<Mesh, GpuGeometry> geometries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> idle = [];
-    // Released geometries kept for the next meshes to come into view.
+    // Forgotten geometries, ready for the next meshes to come into view.
     private readonly Stack<GpuGeometry> released = new();
     private readonly PictureLibrary pictures;
     private readonly ParticleRenderer particles;
@@ -222,16 +222,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (!geometries.TryGetValue(mesh, out var geometry))
         {
-            if (released.TryPop(out var spare))
-            {
-                geometry = spare;
-                geometry.Reuse(mesh);
-            }
-            else
-            {
-                geometry = GpuGeometry.Upload(mesh);
-            }
-
+            geometry = released.TryPop(out var spare) ? spare : GpuGeometry.Empty();
+            geometry.Reuse(mesh);
             geometries.Add(mesh, geometry);
         }
 
