@@ -36,8 +36,8 @@ public sealed class DrawList
     private readonly List<DrawBatch> glow = [];
     private readonly List<DrawBatch> transparent = [];
     private readonly List<(float Distance, BatchKey Key, DrawInstance Instance)> sorting = [];
-    private readonly List<BatchKey> unused = [];
-    private readonly List<KeyBatches> spare = [];
+    // Room for a drive's worth of keys handed on, so they need no more.
+    private readonly List<KeyBatches> spare = new(4 * SpareEntries);
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
     // See-through batches for this frame's bands, taken in turn: a key may have one in every band.
     private readonly List<DrawBatch> bandBatches = [];
@@ -397,20 +397,15 @@ public sealed class DrawList
         // Each see-through instance may be a band's batch of its own.
         while (bandBatches.Count < seeThrough) bandBatches.Add(new DrawBatch(default));
 
-        // Room to hand every key on at once, so a scene's keys going unused together need no more.
-        unused.EnsureCapacity(Room(byKey.Count));
-        spare.EnsureCapacity(Room(byKey.Count + SpareEntries));
-        unused.Clear();
+        // Removing while enumerating is allowed and keeps no list of what goes.
         foreach (var (key, entry) in byKey)
         {
             // A lamp blinking off is still in use: only what has long gone unused hands its batches on.
-            if (entry.Census != census && frame - entry.Frame >= UnusedFrames) unused.Add(key);
-        }
-
-        foreach (var key in unused)
-        {
-            spare.Add(byKey[key]);
-            byKey.Remove(key);
+            if (entry.Census != census && frame - entry.Frame >= UnusedFrames)
+            {
+                spare.Add(entry);
+                byKey.Remove(key);
+            }
         }
 
         // Keys no renderer shows yet still turn up (a cottage's windows lighting up as the train nears).
