@@ -20,6 +20,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int FirstInstanceAttribute = 3;
     private const int GeometryIdleFrames = 600;
 
+    // Room for the meshes a level shows over a drive, so the map of them does not regrow as they come into view.
+    private const int GeometryRoom = 1024;
+
     // Each frame writes all its instances in one upload, into a buffer that the draws of the frames before
     // it (which a driver may still be working through) do not read.
     private const int InstanceBuffers = 3;
@@ -28,10 +31,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShaderProgram sky;
     private readonly uint skyVao;
     private readonly DrawList drawList = new();
-    private readonly Dictionary<Mesh, GpuGeometry> geometries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> idle = [];
+    private readonly Dictionary<Mesh, GpuGeometry> geometries = new(GeometryRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> idle = new(GeometryRoom / 4);
     // Forgotten geometries, ready for the next meshes to come into view.
-    private readonly Stack<GpuGeometry> released = new();
+    private readonly Stack<GpuGeometry> released = new(GeometryRoom / 4);
     private readonly PictureLibrary pictures;
     private readonly ParticleRenderer particles;
     private readonly uint[] instanceVbos = new uint[InstanceBuffers];

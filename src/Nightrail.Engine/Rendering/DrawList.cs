@@ -29,7 +29,7 @@ public sealed class DrawList
 
     // Things turn see-through mid-drive in crowds (a ghost's pieces fading) far larger than a scene starts
     // with: room for this many from the start.
-    private const int SeeThroughRoom = 256;
+    private const int SeeThroughRoom = 512;
 
     private readonly Dictionary<BatchKey, KeyBatches> byKey = [];
     private readonly List<DrawBatch> opaque = [];
