@@ -16,12 +16,26 @@ internal sealed unsafe class GpuGeometry : IDisposable
     public const int GlFloat = 0x1406;
     private const int FloatsPerVertex = 8;
 
+    // Up to this many elements the copies GL takes are made in scratch kept on each drawing thread at the
+    // largest size uploaded: the shared pool hands out each size class fresh the first time, so a mesh larger
+    // than any before, first seen mid-drive, left garbage. Every indexed mesh's vertices fit.
+    private const int ScratchLimit = 1 << 20;
+
+    [ThreadStatic]
+    private static float[]? vertexScratch;
+
+    [ThreadStatic]
+    private static ushort[]? indexScratch;
+
+    // What a forgotten geometry points at, so it keeps no mesh of a scene gone alive.
+    private static readonly Mesh Nothing = new("nothing");
+
     private uint vbo;
     private uint ebo;
 
     private GpuGeometry(Mesh mesh) => Mesh = mesh;
 
-    public Mesh Mesh { get; }
+    public Mesh Mesh { get; private set; }
 
     public uint Vao { get; private set; }
 
@@ -34,11 +48,15 @@ internal sealed unsafe class GpuGeometry : IDisposable
 
     public int LastUsedFrame { get; set; }
 
-    public static GpuGeometry Upload(Mesh mesh)
+    /// <summary>One with nothing on the GPU yet, for <see cref="Reuse"/>.</summary>
+    public static GpuGeometry Empty() => new(Nothing);
+
+    /// <summary>Puts a mesh on the GPU in this empty or forgotten one, so a chunk coming into view needs no new object.</summary>
+    public void Reuse(Mesh mesh)
     {
-        var g = new GpuGeometry(mesh);
-        g.Refresh();
-        return g;
+        Release();
+        Mesh = mesh;
+        Refresh();
     }
 
     /// <summary>Uploads the mesh again if it changed since.</summary>
@@ -57,7 +75,7 @@ internal sealed unsafe class GpuGeometry : IDisposable
         var count = Indexed ? vertices.Length : indices.Length;
         // Scratch space, only until GL has its copy: a mesh coming into view mid-drive costs no garbage.
         var length = count * FloatsPerVertex;
-        var data = ArrayPool<float>.Shared.Rent(length);
+        var data = Scratch(ref vertexScratch, length);
         for (var i = 0; i < count; i++)
         {
             var v = Indexed ? i : indices[i];
@@ -73,7 +91,7 @@ internal sealed unsafe class GpuGeometry : IDisposable
         Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(Vao);
         fixed (float* p = data) vbo = Rlgl.LoadVertexBuffer(p, length * sizeof(float), false);
-        ArrayPool<float>.Shared.Return(data);
+        Done(data, vertexScratch);
         const int stride = FloatsPerVertex * sizeof(float);
         Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, 0);
         Rlgl.EnableVertexAttribute(0);
@@ -83,10 +101,10 @@ internal sealed unsafe class GpuGeometry : IDisposable
         Rlgl.EnableVertexAttribute(2);
         if (Indexed)
         {
-            var shorts = ArrayPool<ushort>.Shared.Rent(indices.Length);
+            var shorts = Scratch(ref indexScratch, indices.Length);
             for (var i = 0; i < indices.Length; i++) shorts[i] = (ushort)indices[i];
             fixed (ushort* p = shorts) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-            ArrayPool<ushort>.Shared.Return(shorts);
+            Done(shorts, indexScratch);
             ElementCount = indices.Length;
         }
         else
@@ -98,6 +116,25 @@ internal sealed unsafe class GpuGeometry : IDisposable
     }
 
     public void Dispose() => Release();
+
+    private static T[] Scratch<T>(ref T[]? kept, int length)
+    {
+        if (length > ScratchLimit) return ArrayPool<T>.Shared.Rent(length);
+        if (kept is null || kept.Length < length) kept = new T[BitOperations.RoundUpToPowerOf2((uint)length)];
+        return kept;
+    }
+
+    private static void Done<T>(T[] array, T[]? kept)
+    {
+        if (!ReferenceEquals(array, kept)) ArrayPool<T>.Shared.Return(array);
+    }
+
+    /// <summary>Frees the GPU's copy and lets go of the mesh, keeping the object for <see cref="Reuse"/>.</summary>
+    public void Forget()
+    {
+        Release();
+        Mesh = Nothing;
+    }
 
     private void Release()
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Nightrail.Desktop.Drawing;
@@ -9,17 +11,39 @@ namespace Nightrail.Desktop.Drawing;
 /// </summary>
 internal static unsafe class MipChain
 {
+    // Room from the start for a text picture eight times as wide as tall, with its chain.
+    private const int ScratchStart = 1 << 20;
+
+    // Chains up to this size (every text picture's) are made in scratch kept on each drawing thread at the
+    // largest size uploaded: the shared pool hands out each size class fresh the first time, so a sign of a
+    // new width first seen mid-drive left garbage. Larger ones borrow from the pool.
+    private const int ScratchLimit = 1 << 22;
+
+    [ThreadStatic]
+    private static byte[]? scratch;
+
     /// <summary>How many levels a full chain of a picture that size has, down to one pixel.</summary>
     public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(Math.Max(width, height), 1));
 
     /// <summary>The picture (straight RGBA, rows from the top) followed by its smaller levels.</summary>
     public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
     {
+        var chain = new byte[Length(width, height)];
+        Fill(rgba, width, height, chain);
+        return chain;
+    }
+
+    /// <summary>Bytes of a whole chain for a picture that size.</summary>
+    public static int Length(int width, int height)
+    {
         var total = 0;
         for (int w = width, h = height, level = 0; level < Levels(width, height); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += w * h * 4;
+        return total;
+    }
 
-        var chain = new byte[total];
+    private static void Fill(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> chain)
+    {
         rgba[..(width * height * 4)].CopyTo(chain);
         var from = 0;
         var at = width * height * 4;
@@ -47,18 +71,28 @@ internal static unsafe class MipChain
             at += w2 * h2 * 4;
             (w, h) = (w2, h2);
         }
-
-        return chain;
     }
 
     /// <summary>A texture with its whole chain, from straight RGBA pixels.</summary>
     public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var chain = Build(rgba, width, height);
-        fixed (byte* p = chain)
+        // Scratch space only until GL has its copy: a picture first seen mid-drive leaves no garbage.
+        var length = Length(width, height);
+        if (length <= ScratchLimit && (scratch is null || scratch.Length < length))
+            scratch = new byte[Math.Max(ScratchStart, (int)BitOperations.RoundUpToPowerOf2((uint)length))];
+        var chain = length <= ScratchLimit ? scratch! : ArrayPool<byte>.Shared.Rent(length);
+        try
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
+            Fill(rgba, width, height, chain.AsSpan(0, length));
+            fixed (byte* p = chain)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
+                return Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            if (!ReferenceEquals(chain, scratch)) ArrayPool<byte>.Shared.Return(chain);
         }
     }
 

@@ -104,6 +104,15 @@ internal sealed unsafe class PictureLibrary(string contentFolder, Action<string>
         return texture;
     }
 
-    internal static bool IsPlainName(string name) =>
-        name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+    internal static bool IsPlainName(string name)
+    {
+        if (name.Length is 0 or > 64) return false;
+        // A loop, not LINQ over the string, which would box its enumerator for each picture first drawn mid-drive.
+        foreach (var c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-')) return false;
+        }
+
+        return true;
+    }
 }

@@ -20,6 +20,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int FirstInstanceAttribute = 3;
     private const int GeometryIdleFrames = 600;
 
+    // Room for the meshes a level shows over a drive, so the map of them does not regrow as they come into view.
+    private const int GeometryRoom = 1024;
+
     // Each frame writes all its instances in one upload, into a buffer that the draws of the frames before
     // it (which a driver may still be working through) do not read.
     private const int InstanceBuffers = 3;
@@ -28,8 +31,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShaderProgram sky;
     private readonly uint skyVao;
     private readonly DrawList drawList = new();
-    private readonly Dictionary<Mesh, GpuGeometry> geometries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> idle = [];
+    private readonly Dictionary<Mesh, GpuGeometry> geometries = new(GeometryRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> idle = new(GeometryRoom / 4);
+    // Forgotten geometries, ready for the next meshes to come into view.
+    private readonly Stack<GpuGeometry> released = new(GeometryRoom / 4);
     private readonly PictureLibrary pictures;
     private readonly ParticleRenderer particles;
     private readonly uint[] instanceVbos = new uint[InstanceBuffers];
@@ -220,7 +225,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (!geometries.TryGetValue(mesh, out var geometry))
         {
-            geometry = GpuGeometry.Upload(mesh);
+            geometry = released.TryPop(out var spare) ? spare : GpuGeometry.Empty();
+            geometry.Reuse(mesh);
             geometries.Add(mesh, geometry);
         }
 
@@ -241,8 +247,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         foreach (var mesh in idle)
         {
-            geometries[mesh].Dispose();
+            var geometry = geometries[mesh];
+            geometry.Forget();
             geometries.Remove(mesh);
+            released.Push(geometry);
         }
     }
 

@@ -1,11 +1,15 @@
-using System.Numerics;
-
 namespace Nightrail.Engine.Rendering;
 
-/// <summary>Objects that share geometry, texture and blending, drawn together in one call.</summary>
+/// <summary>
+/// Objects that share geometry, texture and blending, drawn together in one call. Its instances are a run of
+/// storage its draw list shares among all its batches, so a batch growing past any size it had before needs no
+/// room of its own.
+/// </summary>
 public sealed class DrawBatch
 {
-    private DrawInstance[] instances = new DrawInstance[16];
+    private DrawInstance[] instances = [];
+    private float[] distances = [];
+    private int start;
 
     internal DrawBatch(BatchKey key) => Reset(key);
 
@@ -25,41 +29,37 @@ public sealed class DrawBatch
     /// <summary>How deep into the view the batch reaches: the farthest edge of its nearest object.</summary>
     public float Depth { get; private set; }
 
-    public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(0, Count);
+    public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(start, Count);
 
-    private float[] distances = new float[16];
+    /// <summary>Instances counted for this frame before the batch is given its run.</summary>
+    internal int Pending { get; set; }
 
     internal void Reset(BatchKey key)
     {
         Key = key;
         Count = 0;
+        Pending = 0;
         Depth = float.MaxValue;
+    }
+
+    /// <summary>Gives the batch its run, <see cref="Pending"/> long from <paramref name="at"/>, of the list's storage.</summary>
+    internal void Place(DrawInstance[] store, float[] distanceStore, int at)
+    {
+        (instances, distances, start) = (store, distanceStore, at);
+        Count = 0;
     }
 
     internal void Add(in DrawInstance instance, float distance, float reach)
     {
-        if (Count == instances.Length) Grow(instances.Length * 2);
-
-        distances[Count] = distance;
-        instances[Count++] = instance;
+        var at = start + Count++;
+        distances[at] = distance;
+        instances[at] = instance;
         Depth = MathF.Min(Depth, distance + reach);
-    }
-
-    /// <summary>Makes room for at least <paramref name="count"/> instances.</summary>
-    internal void Reserve(int count)
-    {
-        if (count > instances.Length) Grow((int)BitOperations.RoundUpToPowerOf2((uint)count));
-    }
-
-    private void Grow(int size)
-    {
-        Array.Resize(ref instances, size);
-        Array.Resize(ref distances, size);
     }
 
     /// <summary>Nearest first, so the depth test spares the shading of what the near ones hide.</summary>
     internal void SortNearFirst()
     {
-        if (Count > 1) Array.Sort(distances, instances, 0, Count);
+        if (Count > 1) Array.Sort(distances, instances, start, Count);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Nightrail.Engine.Physics;
 
 namespace Nightrail.Engine.Rendering;
@@ -10,8 +11,9 @@ namespace Nightrail.Engine.Rendering;
 /// rejected before they are shaded; a mesh with a far stand-in is drawn with it beyond its distance, chunk by
 /// chunk; see-through ones are drawn farthest first, band by band in depth,
 /// merged within a band where they share a batch; glows add light, so their order does not matter. Each key
-/// keeps its own batches from frame to frame, made when renderers come or go rather than mid-drive, so a
-/// steady scene allocates nothing and no batch regrows.
+/// keeps its batch from frame to frame, made when renderers come or go rather than mid-drive, and all batches
+/// share the list's storage, sized with room to spare when renderers come or go: a steady scene allocates
+/// nothing, nor does a crowd of one kind larger than any before.
 /// </summary>
 public sealed class DrawList
 {
@@ -25,14 +27,30 @@ public sealed class DrawList
     // Batches kept ready for keys that turn up between registrations, so they need no allocation.
     private const int SpareEntries = 64;
 
+    // Things turn see-through mid-drive in crowds (a ghost's pieces fading) far larger than a scene starts
+    // with: room for this many from the start.
+    private const int SeeThroughRoom = 512;
+
     private readonly Dictionary<BatchKey, KeyBatches> byKey = [];
     private readonly List<DrawBatch> opaque = [];
     private readonly List<DrawBatch> glow = [];
     private readonly List<DrawBatch> transparent = [];
     private readonly List<(float Distance, BatchKey Key, DrawInstance Instance)> sorting = [];
-    private readonly List<BatchKey> unused = [];
-    private readonly List<KeyBatches> spare = [];
+    // Room for a drive's worth of keys handed on, so they need no more.
+    private readonly List<KeyBatches> spare = new(4 * SpareEntries);
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
+    // See-through batches for this frame's bands, taken in turn: a key may have one in every band.
+    private readonly List<DrawBatch> bandBatches = [];
+    private int bandBatchesUsed;
+    // Solid and glowing instances as found, each with its batch, laid out by batch once all are counted.
+    private Found[] found = [];
+    private int foundCount;
+    private DrawInstance[] solidInstances = [];
+    private float[] solidDistances = [];
+    // The batch each sorted see-through instance joins.
+    private DrawBatch[] joins = [];
+    private DrawInstance[] seeThroughInstances = [];
+    private float[] seeThroughDistances = [];
     private int frame;
     private int registered = -1;
     // Meshes this list saw still being cut: when one is ready its chunks are new things to draw.
@@ -116,12 +134,34 @@ public sealed class DrawList
             }
         }
 
+        LayOutSolid();
         foreach (var batch in opaque) batch.SortNearFirst();
         opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         sorting.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        var band = int.MinValue;
-        foreach (var (distance, key, instance) in sorting)
+        LayOutSeeThrough();
+    }
+
+    private void LayOutSolid()
+    {
+        if (solidInstances.Length < foundCount) Grow(ref solidInstances, ref solidDistances, foundCount);
+        var at = 0;
+        foreach (var batch in opaque) Place(batch, solidInstances, solidDistances, ref at);
+        foreach (var batch in glow) Place(batch, solidInstances, solidDistances, ref at);
+        for (var i = 0; i < foundCount; i++)
         {
+            ref readonly var f = ref found[i];
+            f.Batch.Add(f.Instance, f.Distance, f.Reach);
+        }
+    }
+
+    private void LayOutSeeThrough()
+    {
+        var sorted = CollectionsMarshal.AsSpan(sorting);
+        if (joins.Length < sorted.Length) joins = new DrawBatch[Room(sorted.Length)];
+        var band = int.MinValue;
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            var (distance, key, _) = sorted[i];
             var at = (int)MathF.Floor(distance / TransparentBand);
             if (at != band)
             {
@@ -133,13 +173,50 @@ public sealed class DrawList
 
             if (!inBand.TryGetValue(key, out var batch))
             {
-                batch = Entry(key).Next();
+                Entry(key);
+                batch = NextBandBatch(key);
                 inBand.Add(key, batch);
                 transparent.Add(batch);
             }
 
-            batch.Add(instance, distance, 0f);
+            batch.Pending++;
+            joins[i] = batch;
         }
+
+        if (seeThroughInstances.Length < sorted.Length) Grow(ref seeThroughInstances, ref seeThroughDistances, sorted.Length);
+        var next = 0;
+        foreach (var batch in transparent) Place(batch, seeThroughInstances, seeThroughDistances, ref next);
+        for (var i = 0; i < sorted.Length; i++) joins[i].Add(sorted[i].Instance, sorted[i].Distance, 0f);
+    }
+
+    private static void Place(DrawBatch batch, DrawInstance[] store, float[] distanceStore, ref int at)
+    {
+        batch.Place(store, distanceStore, at);
+        at += batch.Pending;
+    }
+
+    private DrawBatch NextBandBatch(BatchKey key)
+    {
+        if (bandBatchesUsed == bandBatches.Count) bandBatches.Add(new DrawBatch(key));
+        var batch = bandBatches[bandBatchesUsed++];
+        batch.Reset(key);
+        return batch;
+    }
+
+    // Powers of two, so renderers coming and going a few at a time rarely call for more.
+    private static int Room(int count) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 16));
+
+    private static void Grow(ref DrawInstance[] instances, ref float[] distances, int count)
+    {
+        instances = new DrawInstance[Room(count)];
+        distances = new float[instances.Length];
+    }
+
+    private void Collect(DrawBatch batch, in DrawInstance instance, float distance, float reach)
+    {
+        if (foundCount == found.Length) Array.Resize(ref found, Room(foundCount + 1));
+        found[foundCount++] = new Found(batch, instance, distance, reach);
+        batch.Pending++;
     }
 
     private void Add(Mesh geometry, in Bounds bounds, Material? material, in Matrix4x4 world, Vector3 eye)
@@ -156,10 +233,10 @@ public sealed class DrawList
                 sorting.Add((distance, key, instance));
                 break;
             case BlendMode.Glow:
-                Grouped(glow, key).Add(instance, distance, reach);
+                Collect(Grouped(glow, key), instance, distance, reach);
                 break;
             default:
-                Grouped(opaque, key).Add(instance, distance, reach);
+                Collect(Grouped(opaque, key), instance, distance, reach);
                 break;
         }
     }
@@ -171,6 +248,8 @@ public sealed class DrawList
         glow.Clear();
         transparent.Clear();
         sorting.Clear();
+        foundCount = 0;
+        bandBatchesUsed = 0;
         Instances = 0;
         Vertices = 0;
         Culled = 0;
@@ -186,8 +265,8 @@ public sealed class DrawList
     private DrawBatch Grouped(List<DrawBatch> list, BatchKey key)
     {
         var entry = Entry(key);
-        if (entry.Used == 0) list.Add(entry.Next());
-        return entry.Batches[0];
+        if (!entry.Used) list.Add(entry.Take());
+        return entry.Batch;
     }
 
     // Large meshes are cut on worker threads and drawn whole until they are ready.
@@ -283,13 +362,12 @@ public sealed class DrawList
             }
         }
 
-        // Room for every instance a key could draw at once, and for every key and see-through instance in the
-        // frame's lists, so nothing regrows when a crowd (or the first see-through thing) comes into view.
-        int opaqueKeys = 0, glowKeys = 0, seeThrough = 0;
+        // Room for every instance the renderers could draw at once, and for every key and see-through instance
+        // in the frame's lists, so nothing regrows when a crowd (or the first see-through thing) comes into view.
+        int opaqueKeys = 0, glowKeys = 0, seeThrough = 0, solid = 0;
         foreach (var entry in byKey.Values)
         {
             if (entry.Census != census) continue;
-            entry.Batches[0].Reserve(entry.Renderers);
             switch (entry.Key.Blend)
             {
                 case BlendMode.Transparent:
@@ -297,44 +375,55 @@ public sealed class DrawList
                     break;
                 case BlendMode.Glow:
                     glowKeys++;
+                    solid += entry.Renderers;
                     break;
                 default:
                     opaqueKeys++;
+                    solid += entry.Renderers;
                     break;
             }
         }
 
-        opaque.EnsureCapacity(opaqueKeys);
-        glow.EnsureCapacity(glowKeys);
+        opaque.EnsureCapacity(Room(opaqueKeys));
+        glow.EnsureCapacity(Room(glowKeys));
+        if (found.Length < solid) Array.Resize(ref found, Room(solid));
+        if (solidInstances.Length < solid) Grow(ref solidInstances, ref solidDistances, solid);
+        seeThrough = Room(Math.Max(seeThrough, SeeThroughRoom));
         sorting.EnsureCapacity(seeThrough);
         transparent.EnsureCapacity(seeThrough);
-        inBand.EnsureCapacity(Math.Min(seeThrough, byKey.Count));
+        inBand.EnsureCapacity(Room(Math.Min(seeThrough, byKey.Count)));
+        if (joins.Length < seeThrough) joins = new DrawBatch[seeThrough];
+        if (seeThroughInstances.Length < seeThrough) Grow(ref seeThroughInstances, ref seeThroughDistances, seeThrough);
+        // Each see-through instance may be a band's batch of its own.
+        while (bandBatches.Count < seeThrough) bandBatches.Add(new DrawBatch(default));
 
-        unused.Clear();
+        // Removing while enumerating is allowed and keeps no list of what goes.
         foreach (var (key, entry) in byKey)
         {
             // A lamp blinking off is still in use: only what has long gone unused hands its batches on.
-            if (entry.Census != census && frame - entry.Frame >= UnusedFrames) unused.Add(key);
-        }
-
-        foreach (var key in unused)
-        {
-            spare.Add(byKey[key]);
-            byKey.Remove(key);
+            if (entry.Census != census && frame - entry.Frame >= UnusedFrames)
+            {
+                spare.Add(entry);
+                byKey.Remove(key);
+            }
         }
 
         // Keys no renderer shows yet still turn up (a cottage's windows lighting up as the train nears).
         while (spare.Count < SpareEntries) spare.Add(new KeyBatches());
+        byKey.EnsureCapacity(byKey.Count + spare.Count);
     }
 
+    /// <summary>A solid or glowing instance found in view, waiting for its batch's run of storage.</summary>
+    private readonly record struct Found(DrawBatch Batch, DrawInstance Instance, float Distance, float Reach);
+
     /// <summary>
-    /// The batches one key has used, kept for it so each keeps the room it grew to; handed on whole to a new
-    /// key once this one has gone unused.
+    /// What the list keeps for one key: its solid or glowing batch, and when it was last used; handed on
+    /// whole to a new key once this one has gone unused.
     /// </summary>
     private sealed class KeyBatches
     {
-        // Made with its first batch, so a spare one takes a new key without allocating.
-        public readonly List<DrawBatch> Batches = [new DrawBatch(default)];
+        // Made with its batch, so a spare one takes a new key without allocating.
+        public readonly DrawBatch Batch = new(default);
 
         public BatchKey Key { get; set; }
 
@@ -346,20 +435,19 @@ public sealed class DrawList
 
         public int Frame { get; private set; } = -1;
 
-        public int Used { get; private set; }
+        public bool Used { get; private set; }
 
         public void Begin(int frame)
         {
             Frame = frame;
-            Used = 0;
+            Used = false;
         }
 
-        public DrawBatch Next()
+        public DrawBatch Take()
         {
-            if (Used == Batches.Count) Batches.Add(new DrawBatch(Key));
-            var batch = Batches[Used++];
-            batch.Reset(Key);
-            return batch;
+            Used = true;
+            Batch.Reset(Key);
+            return Batch;
         }
     }
 }

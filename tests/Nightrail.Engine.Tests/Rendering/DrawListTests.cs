@@ -344,6 +344,37 @@ public class DrawListTests
         Assert.Equal(100, list.Transparent.Sum(batch => batch.Count));
     }
 
+    [Fact]
+    public void Pieces_back_from_a_pool_mid_drive_need_no_allocation_though_more_of_a_kind_than_ever_show()
+    {
+        var camera = MakeCamera();
+        var glass = new Material { color = Rgba.White.WithAlpha(0.5f) };
+        // The scenery, solid and see-through, in view and spread in depth so every path of the build has run.
+        for (var i = 0; i < 150; i++) Place(ShapeKind.Box, new Vector3(i % 10 - 5, -2f, 10 + i), null);
+        for (var i = 0; i < 100; i++) Place(ShapeKind.Sphere, new Vector3(i % 10 - 5, 2f, 10 + i * 2), glass);
+        // One piece of each kind shows from the start; the rest wait in the pool, more than a batch starts with room
+        // for, spread over many bands of depth.
+        Place(ShapeKind.Capsule, new Vector3(0f, 0f, 8f), glass);
+        Place(ShapeKind.Capsule, new Vector3(1f, 0f, 8f), null);
+        var pool = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var piece = Place(ShapeKind.Capsule, new Vector3(i % 4 - 2, 0f, 6 + i * 3), i % 2 == 0 ? glass : null);
+            piece.Object.SetActive(false);
+            pool.Add(piece.Object);
+        }
+
+        var world = RenderWorld.Of(R);
+        for (var i = 0; i < 5; i++) list.Build(world, camera, 300f);
+        foreach (var piece in pool) piece.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Build(world, camera, 300f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, list.Opaque.Single(b => b.Geometry == Shapes.Capsule).Count);
+        Assert.Equal(21, list.Transparent.Where(b => b.Geometry == Shapes.Capsule).Sum(b => b.Count));
+    }
+
     private Camera MakeCamera()
     {
         var c = R.Create("Camera").AddComponent<Camera>();
