@@ -26,6 +26,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[] bold;
     // Each font with when it was last asked for, to let the least recently used go.
     private readonly Dictionary<(bool Bold, int Size), (Font Font, long Used)> fonts = [];
+    // Each atlas's white texel, where raylib left one, keyed by texture.
+    private readonly Dictionary<uint, Rectangle> whites = [];
     private long asked;
 
     private FontLibrary(byte[] regular, byte[] bold)
@@ -89,6 +91,7 @@ internal sealed class FontLibrary : IDisposable
 
         var font = Raylib.LoadFontFromMemory(".ttf", isBold ? bold : regular, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (WhiteCorner(font.Texture) is { } white) whites[font.Texture.Id] = white;
         fonts[key] = (font, asked);
         // Resizing the window walks through many sizes; keep only the recent ones.
         while (fonts.Count > MaxCachedSizes)
@@ -100,6 +103,7 @@ internal sealed class FontLibrary : IDisposable
                 if (v.Used < oldestUse) (oldest, oldestUse) = (k, v.Used);
             }
 
+            whites.Remove(fonts[oldest].Font.Texture.Id);
             Raylib.UnloadFont(fonts[oldest].Font);
             fonts.Remove(oldest);
         }
@@ -107,9 +111,40 @@ internal sealed class FontLibrary : IDisposable
         return font;
     }
 
+    /// <summary>A texel-sized rectangle of plain white in the font's atlas, for drawing shapes from it; null when it has none.</summary>
+    public Rectangle? WhiteOf(Font font) => whites.TryGetValue(font.Texture.Id, out var white) ? white : null;
+
+    /// <summary>
+    /// Raylib puts a 3×3 white square in the bottom-right corner of every atlas it packs; its middle texel reads
+    /// white even filtered. Checked rather than assumed, as a native library built without it has none.
+    /// </summary>
+    private static Rectangle? WhiteCorner(Texture2D texture)
+    {
+        if (texture.Width < 3 || texture.Height < 3) return null;
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            for (var y = texture.Height - 3; y < texture.Height; y++)
+            {
+                for (var x = texture.Width - 3; x < texture.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        return new Rectangle(texture.Width - 2, texture.Height - 2, 1f, 1f);
+    }
+
     public void Dispose()
     {
         foreach (var f in fonts.Values) Raylib.UnloadFont(f.Font);
         fonts.Clear();
+        whites.Clear();
     }
 }
