@@ -16,7 +16,7 @@ internal static class FocusRing
     private const float Width = 6f;
     private const int Segments = 10;
 
-    public static void Draw(Runtime runtime, UiLayout layout)
+    public static void Draw(Runtime runtime, UiLayout layout, UiBatch batch)
     {
         if (UiNavigation.Of(runtime).Ring is not { } button || !layout.TryGetNode(button.Object, out var node)) return;
         var rect = node.DrawRect;
@@ -25,6 +25,7 @@ internal static class FocusRing
         var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
         var radius = node.ToPixels(button.GetComponent<Image>()?.cornerRadius ?? 0f) + gap;
         var roundness = Math.Clamp(radius / (MathF.Min(ring.Width, ring.Height) / 2f), 0f, 1f);
+        batch.Shape();
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, Segments, width, WorldRenderer.ToColor(Colour));
     }
 }

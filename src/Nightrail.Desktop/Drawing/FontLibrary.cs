@@ -4,7 +4,8 @@ namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
 /// The game's one typeface (Open Sans, semibold for body text and bold for emphasis), rasterised at each pixel
-/// size actually drawn, so text is sharp at every window size instead of scaled from one bitmap.
+/// size actually drawn, so text is sharp at every window size instead of scaled from one bitmap. The sizes'
+/// atlases share one texture where they fit, so labels of different sizes batch together.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -26,6 +27,9 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[] bold;
     // Each font with when it was last asked for, to let the least recently used go.
     private readonly Dictionary<(bool Bold, int Size), (Font Font, long Used)> fonts = [];
+    // Each atlas's white texel, where raylib left one, keyed by texture.
+    private readonly Dictionary<uint, Rectangle> whites = [];
+    private readonly SharedFontAtlas shared = new();
     private long asked;
 
     private FontLibrary(byte[] regular, byte[] bold)
@@ -89,6 +93,7 @@ internal sealed class FontLibrary : IDisposable
 
         var font = Raylib.LoadFontFromMemory(".ttf", isBold ? bold : regular, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Share(ref font);
         fonts[key] = (font, asked);
         // Resizing the window walks through many sizes; keep only the recent ones.
         while (fonts.Count > MaxCachedSizes)
@@ -100,16 +105,74 @@ internal sealed class FontLibrary : IDisposable
                 if (v.Used < oldestUse) (oldest, oldestUse) = (k, v.Used);
             }
 
-            Raylib.UnloadFont(fonts[oldest].Font);
+            Unload(fonts[oldest].Font);
             fonts.Remove(oldest);
         }
 
         return font;
     }
 
+    /// <summary>A texel-sized rectangle of plain white in the font's atlas, for drawing shapes from it; null when it has none.</summary>
+    public Rectangle? WhiteOf(Font font) => whites.TryGetValue(font.Texture.Id, out var white) ? white : null;
+
+    /// <summary>
+    /// Raylib puts a 3×3 white square in the bottom-right corner of every atlas it packs; its middle texel reads
+    /// white even filtered. Checked rather than assumed, as a native library built without it has none.
+    /// </summary>
+    private static Rectangle? WhiteCorner(Image image)
+    {
+        if (image.Width < 3 || image.Height < 3) return null;
+        for (var y = image.Height - 3; y < image.Height; y++)
+        {
+            for (var x = image.Width - 3; x < image.Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+            }
+        }
+
+        return new Rectangle(image.Width - 2, image.Height - 2, 1f, 1f);
+    }
+
+    /// <summary>Moves the new font's atlas into the shared texture where it fits, and notes its white.</summary>
+    private void Share(ref Font font)
+    {
+        var pixels = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            var white = WhiteCorner(pixels);
+            if (shared.TryTake(ref font, pixels, out var at))
+            {
+                if (white is { } w) whites.TryAdd(shared.Id, w with { X = w.X + at.X, Y = w.Y + at.Y });
+            }
+            else if (white is { } w)
+            {
+                whites[font.Texture.Id] = w;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(pixels);
+        }
+    }
+
+    private void Unload(Font font)
+    {
+        if (font.Texture.Id == shared.Id)
+        {
+            SharedFontAtlas.Release(font);
+            return;
+        }
+
+        whites.Remove(font.Texture.Id);
+        Raylib.UnloadFont(font);
+    }
+
     public void Dispose()
     {
-        foreach (var f in fonts.Values) Raylib.UnloadFont(f.Font);
+        foreach (var f in fonts.Values) Unload(f.Font);
         fonts.Clear();
+        whites.Clear();
+        shared.Dispose();
     }
 }

@@ -20,10 +20,14 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
 
     private readonly UiLayout layout = new();
     private readonly WrappedLabels wrapped = new();
+    private readonly UiBatch batch = new();
     private UiRect? clip;
 
     /// <summary>Widgets drawn in the last frame.</summary>
     public int Widgets { get; private set; }
+
+    /// <summary>Batched draws the last frame's interface took.</summary>
+    public int Draws => batch.Draws;
 
     public UiLayout Layout => layout;
 
@@ -33,6 +37,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         wrapped.NextFrame();
         Widgets = 0;
         clip = null;
+        batch.BeginFrame();
         var nodes = layout.Nodes;
         for (var n = 0; n < nodes.Count; n++)
         {
@@ -40,12 +45,10 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
             switch (node.Graphic)
             {
                 case Image image:
-                    SetClip(layout.WindowCover(node) is null ? node.Clip : null);
                     DrawImage(node, image);
                     Widgets++;
                     break;
                 case Text text when !string.IsNullOrEmpty(text.text):
-                    SetClip(node.Clip);
                     DrawText(node, text);
                     Widgets++;
                     break;
@@ -53,42 +56,72 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         }
 
         SetClip(null);
-        FocusRing.Draw(runtime, layout);
+        FocusRing.Draw(runtime, layout, batch);
+        batch.EndFrame();
     }
 
-    private void SetClip(UiRect? wanted)
+    /// <summary>
+    /// Clips what is drawn inside <paramref name="bounds"/> to <paramref name="wanted"/>. Changing the scissor
+    /// flushes raylib's batch, so a widget its clip doesn't cut keeps whatever scissor already holds it whole.
+    /// </summary>
+    private void SetClip(UiRect? wanted, UiRect? bounds = null)
     {
         if (wanted == clip) return;
-        if (clip is not null) Raylib.EndScissorMode();
+        if (bounds is { } b && (wanted is not { } w || Contains(w, b)) && (clip is not { } c || Contains(c, b))) return;
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+            batch.Flushed();
+        }
+
         clip = wanted;
         if (wanted is { } r)
         {
             var x = (int)MathF.Floor(r.X);
             var y = (int)MathF.Floor(r.Y);
             Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+            batch.Flushed();
         }
     }
 
+    private static bool Contains(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
     private void DrawImage(UiNode node, Image image)
     {
-        var rect = layout.WindowCover(node) ?? node.DrawRect;
+        var cover = layout.WindowCover(node);
+        var rect = cover ?? node.DrawRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
+        // Everything below stays inside the rectangle; a pixel more allows for rounding at its edges.
+        SetClip(cover is null ? node.Clip : null, new UiRect(rect.X - 1f, rect.Y - 1f, rect.Width + 2f, rect.Height + 2f));
         var colour = ToColor(node.Tinted(image.color));
         var texture = pictures.TextureOf(image.picture);
         var radius = Math.Min(node.ToPixels(image.cornerRadius), Math.Min(rect.Width, rect.Height) / 2f);
 
         if (image.fillMethod == ImageFillMethod.Radial)
         {
-            if (image.FillAmount > 0f) DrawPie(rect, image, texture, colour);
+            if (image.FillAmount > 0f)
+            {
+                DrawPie(rect, image, texture, colour);
+                batch.Flushed(1);
+            }
         }
         else
         {
             var shown = image.fillMethod == ImageFillMethod.None ? rect : image.FilledRect(rect);
             if (shown.Width > 0f && shown.Height > 0f && colour.A > 0)
             {
-                if (texture is { } t) DrawPicture(t, rect, shown, colour);
-                else if (radius >= 0.5f) Raylib.DrawRectangleRounded(ToRectangle(shown), Roundness(shown, radius), CornerSegments, colour);
-                else Raylib.DrawRectangleRec(ToRectangle(shown), colour);
+                if (texture is { } t)
+                {
+                    batch.Picture(t);
+                    DrawPicture(t, rect, shown, colour);
+                }
+                else
+                {
+                    batch.Shape();
+                    if (radius >= 0.5f) Raylib.DrawRectangleRounded(ToRectangle(shown), Roundness(shown, radius), CornerSegments, colour);
+                    else Raylib.DrawRectangleRec(ToRectangle(shown), colour);
+                }
             }
         }
 
@@ -101,8 +134,18 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
             if (inner.Width > 0 && inner.Height > 0)
             {
                 var innerRadius = Math.Max(radius - border, 0f);
-                if (radius >= 0.5f) Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(new UiRect(inner.X, inner.Y, inner.Width, inner.Height), innerRadius), CornerSegments, border, borderColour);
-                else Raylib.DrawRectangleLinesEx(ToRectangle(rect), border, borderColour);
+                if (radius >= 0.5f)
+                {
+                    var roundness = Roundness(new UiRect(inner.X, inner.Y, inner.Width, inner.Height), innerRadius);
+                    // Raylib draws a rounded outline no thicker than a pixel as lines, which is a draw of its own.
+                    batch.Shape(lines: roundness > 0f && border <= 1f);
+                    Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, border, borderColour);
+                }
+                else
+                {
+                    batch.Shape();
+                    Raylib.DrawRectangleLinesEx(ToRectangle(rect), border, borderColour);
+                }
             }
         }
     }
@@ -179,6 +222,8 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         effect = effect with { A = effect.A * colour.A };
         var shadowOffset = new Vector2(node.ToPixels(text.effectDistance.X), -node.ToPixels(text.effectDistance.Y));
         var outline = MathF.Max(1f, MathF.Round(size / 18f));
+        SetClip(node.Clip, TextBounds(label, rect, text, top, lineHeight, size, (text.outline ? outline : 0f) + (text.shadow ? MathF.Max(MathF.Abs(shadowOffset.X), MathF.Abs(shadowOffset.Y)) : 0f)));
+        batch.Text(font, fonts.WhiteOf(font));
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -197,6 +242,27 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
             if (text.shadow) Raylib.DrawTextEx(font, line, at + shadowOffset, size, 0f, ToColor(effect));
             Raylib.DrawTextEx(font, line, at, size, 0f, ToColor(colour));
         }
+    }
+
+    /// <summary>
+    /// Where a label's glyphs can reach: its lines' boxes, widened by the outline and shadow and by a quarter of
+    /// the size for accents and descenders that leave the line box.
+    /// </summary>
+    private static UiRect TextBounds(WrappedLabels.Entry label, UiRect rect, Text text, float top, float lineHeight, float size, float effect)
+    {
+        var left = float.PositiveInfinity;
+        var right = float.NegativeInfinity;
+        for (var i = 0; i < label.Lines.Count; i++)
+        {
+            var x = MathF.Round(rect.X + (rect.Width - label.Widths[i]) * text.HorizontalAlign);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + label.Widths[i]);
+        }
+
+        var pad = effect + size * 0.25f + 2f;
+        var y0 = MathF.Round(top);
+        var y1 = MathF.Round(top + (label.Lines.Count - 1) * lineHeight) + size;
+        return new UiRect(left - pad, y0 - pad, right - left + 2f * pad, y1 - y0 + 2f * pad);
     }
 
     private static float Roundness(UiRect r, float radius) => Math.Clamp(radius / (Math.Min(r.Width, r.Height) / 2f), 0f, 1f);

@@ -60,7 +60,7 @@ internal sealed class WrappedLabels
         public float[] Widths { get; private set; } = [];
 
         public bool Holds(string text, Font font, float pixelSize, float width) =>
-            string.Equals(source, text, StringComparison.Ordinal) && this.font.Texture.Id == font.Texture.Id && size == pixelSize
+            string.Equals(source, text, StringComparison.Ordinal) && SameFont(this.font, font) && size == pixelSize
             && (maxWidth == width || (float.IsPositiveInfinity(maxWidth) && float.IsPositiveInfinity(width)));
 
         // The lines and widths are kept and refilled, so a label whose text changes every frame makes no garbage.
@@ -72,6 +72,9 @@ internal sealed class WrappedLabels
             if (Widths.Length < lines.Count) Widths = new float[lines.Count];
             for (var i = 0; i < lines.Count; i++) Widths[i] = Measure(lines[i]);
         }
+
+        // Fonts of one size share their texture, so their glyph tables tell them apart.
+        private static unsafe bool SameFont(Font a, Font b) => a.Glyphs == b.Glyphs && a.Texture.Id == b.Texture.Id;
 
         private float Measure(string s) => Raylib.MeasureTextEx(font, s, size, 0f).X;
     }

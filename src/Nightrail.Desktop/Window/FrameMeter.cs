@@ -73,7 +73,7 @@ internal sealed class FrameMeter(int warmUpFrames)
         measuredEnd = Stopwatch.GetTimestamp();
     }
 
-    public FrameStats Result(int instances, int culled, int widgets)
+    public FrameStats Result(int instances, int culled, int widgets, int uiDraws)
     {
         var n = Math.Max(measured, 1);
         double Ms(FramePart part) => ticks[(int)part] * 1000.0 / Stopwatch.Frequency / n;
@@ -93,6 +93,7 @@ internal sealed class FrameMeter(int warmUpFrames)
             Instances = instances,
             Culled = culled,
             Widgets = widgets,
+            UiDraws = uiDraws,
         };
     }
 }

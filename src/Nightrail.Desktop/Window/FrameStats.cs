@@ -32,13 +32,16 @@ internal sealed record FrameStats(int Frames, int MeasuredFrames, double Seconds
 
     public int Widgets { get; init; }
 
+    /// <summary>Batched draws the interface took in the last frame.</summary>
+    public int UiDraws { get; init; }
+
     public double FramesPerSecond => MeasuredFrames > 0 && Seconds > 0 ? MeasuredFrames / Seconds : 0;
 
     public override string ToString() =>
         $"frames: {Frames} ({MeasuredFrames} after warm-up), average fps: {FramesPerSecond:0.0} ({(FramesPerSecond > 0 ? 1000.0 / FramesPerSecond : 0):0.00} ms a frame: " +
         $"update {UpdateMs:0.00}, world draw {WorldDrawMs:0.00}, UI draw {UiDrawMs:0.00}, present {PresentMs:0.00}), " +
         $"world draw calls per frame: {DrawCalls:0.#}, vertices per frame: {Vertices:0}, bytes allocated per frame: {BytesPerFrame:0}{Split()}, " +
-        $"gen2 collections: {Gen2Collections}, first frame {FirstFrameSeconds:0.000} s after start, objects drawn: {Instances}, culled: {Culled}, widgets: {Widgets}";
+        $"gen2 collections: {Gen2Collections}, first frame {FirstFrameSeconds:0.000} s after start, objects drawn: {Instances}, culled: {Culled}, widgets: {Widgets}, UI draw calls: {UiDraws}";
 
     private string Split() => BytesByPart.Length == 4 && BytesPerFrame > 0
         ? $" (update {BytesByPart[0]:0}, world draw {BytesByPart[1]:0}, UI draw {BytesByPart[2]:0}, present {BytesByPart[3]:0})"

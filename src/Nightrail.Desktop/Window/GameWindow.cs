@@ -146,7 +146,7 @@ internal sealed class GameWindow : IDisposable
 
         return (Stats(), ExitCode.Ok, null);
 
-        FrameStats Stats() => meter.Result(world.Instances, world.Culled, ui.Widgets);
+        FrameStats Stats() => meter.Result(world.Instances, world.Culled, ui.Widgets, ui.Draws);
     }
 
     public void Dispose()
