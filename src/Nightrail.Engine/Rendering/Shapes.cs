@@ -167,6 +167,26 @@ public static class Shapes
     private static Mesh BuildCylinder(int segments, string name)
     {
         var b = new MeshBuilder();
+        AddTube(b, segments);
+        Cap(b, 0.5f, Vector3.UnitY, segments);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
+        return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// The unit cylinder's side without its ends, with <paramref name="segments"/> faces round: for a post or
+    /// trunk whose ends nobody sees.
+    /// </summary>
+    public static Mesh OpenTube(int segments, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        var b = new MeshBuilder();
+        AddTube(b, segments);
+        return b.ToMesh(name);
+    }
+
+    private static void AddTube(MeshBuilder b, int segments)
+    {
         var first = b.VertexCount;
         for (var i = 0; i <= segments; i++)
         {
@@ -182,10 +202,6 @@ public static class Shapes
             b.AddTriangleFacingNormals(a, a + 2, a + 3);
             b.AddTriangleFacingNormals(a, a + 3, a + 1);
         }
-
-        Cap(b, 0.5f, Vector3.UnitY, segments);
-        Cap(b, -0.5f, -Vector3.UnitY, segments);
-        return b.ToMesh(name);
     }
 
     private static Mesh BuildCone() => BuildCone(Segments, "Cone");
