@@ -29,8 +29,10 @@ public class RebindWindowTests
         // 1280 × 720: the menu's SETTINGS button, the KEYS tab, then the throttle-up key's button, then the I key.
         var settings = temp.File("settings.png");
         var (exit, output, error) = RobotRun.Run(
-            ["--scene", "Menu", "--frames", "600", "--screenshot", settings, "--data-dir", data],
-            "sleep 4; for n in 1 2 3 4 5 6; do click 1087 357; sleep 2; click 887 219; sleep 1; click 593 289; sleep 1; seen 'Waiting for a key' && break; done;" +
+            // The menu's first frame logs its start-of-menu ad; the program runs long enough for three clicks a try.
+            ["--scene", "Menu", "--frames", "1500", "--screenshot", settings, "--data-dir", data],
+            "for n in $(seq 40); do seen 'Start-of-menu ad' && break; sleep 0.5; done; sleep 1;" +
+            "for n in 1 2 3 4 5 6; do click 1087 357; sleep 2; click 887 219; sleep 1; click 593 289; sleep 1; seen 'Waiting for a key' && break; done;" +
             "for n in 1 2 3 4 5 6; do xdotool keydown i; sleep 0.5; xdotool keyup i; sleep 1; seen 'ThrottleUp bound to I' && break; done");
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
         using (var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName)))
