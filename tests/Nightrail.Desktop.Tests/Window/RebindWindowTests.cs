@@ -13,18 +13,8 @@ public class RebindWindowTests
         Assert.True(RobotRun.Available, "The rebinding test uses xdotool: CI must install it (apt-get install xdotool).");
         using var temp = new TempFolder();
         var data = temp.File("data");
-        Directory.CreateDirectory(data);
-        using (var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName)))
-        {
-            // Installed before, with today's reward already claimed, so its panel does not cover the settings page.
-            store.SetInt("FirstTime", 1);
-            store.SetInt("Level", 1);
-            store.SetInt("OneTimeMusicCheck", 1);
-            store.SetInt("OneTimeSoundCheck", 1);
-            store.SetString("Sound", "On");
-            store.SetString("Music", "On");
-            store.SetString("DailyReward", WallClock.UtcNow.AddDays(1).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
-        }
+        // Installed before, with today's reward already claimed, so its panel does not cover the settings page.
+        InstalledSave.Write(data);
 
         // 1280 × 720: the menu's SETTINGS button, the KEYS tab, then the throttle-up key's button, then the I key.
         var settings = temp.File("settings.png");

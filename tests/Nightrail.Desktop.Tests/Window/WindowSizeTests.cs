@@ -1,7 +1,5 @@
 using System.Globalization;
-using Nightrail.Desktop.Platform;
 using Nightrail.Desktop.Tests.Platform;
-using Nightrail.Game.Progress;
 
 namespace Nightrail.Desktop.Tests.Window;
 
@@ -74,10 +72,10 @@ public class WindowSizeTests
             {
                 var name = $"{w}x{h}-{percent}";
                 var data = temp.File("data-" + name);
-                Installed(data, percent);
+                InstalledSave.Write(data, percent);
                 // Its own save: after a level the menu would reopen on the train page.
                 var menuData = temp.File("menu-" + name);
-                Installed(menuData, percent);
+                InstalledSave.Write(menuData, percent);
 
                 // Level 18 starts 626 m before a junction; the horn is held for its caption.
                 var level = temp.File($"level-{name}.png");
@@ -128,20 +126,5 @@ public class WindowSizeTests
         if (string.IsNullOrEmpty(folder) || !File.Exists(picture)) return;
         Directory.CreateDirectory(folder);
         File.Copy(picture, Path.Combine(folder, Path.GetFileName(picture)), overwrite: true);
-    }
-
-    // Installed before, today's reward claimed (so its panel does not cover the menu), at that interface scale.
-    private static void Installed(string data, int percent)
-    {
-        Directory.CreateDirectory(data);
-        using var store = SqliteStoredSettings.Open(Path.Combine(data, DataDirectory.FileName));
-        store.SetInt("FirstTime", 1);
-        store.SetInt("Level", 1);
-        store.SetInt("OneTimeMusicCheck", 1);
-        store.SetInt("OneTimeSoundCheck", 1);
-        store.SetString("Sound", "On");
-        store.SetString("Music", "On");
-        store.SetString("DailyReward", WallClock.UtcNow.AddDays(1).ToString("o", CultureInfo.InvariantCulture));
-        store.SetInt(PlayerOptions.UiScaleKey, percent);
     }
 }
