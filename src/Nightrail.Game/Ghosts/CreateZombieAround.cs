@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Physics;
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Level;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Ghosts;
@@ -38,14 +40,40 @@ public class CreateZombieAround : Component
         if (GameData.GetMode() == 0 && GameData.Level() >= 1) Transform.Position = NormalModePosition;
     }
 
-    /// <summary>Starts a new spawn chain.</summary>
-    public void SpawnMany() => spawnRoutine = StartRoutine(SpawnGhost());
+    /// <summary>Most ghosts of a template made ahead, whatever the level's time, interval and chains.</summary>
+    public const int MaxStock = 320;
+
+    /// <summary>
+    /// Starts a new spawn chain, with the ghosts it will make in the level's time made ahead, switched off:
+    /// made while driving, each would cost the frame it rises in.
+    /// </summary>
+    public void SpawnMany()
+    {
+        var more = Math.Min(MaxStock, stocked + GhostsPerChain()) - stocked;
+        stocked += more;
+        var leftovers = LeftoverPool.Of(Runtime);
+        for (var i = 0; i < Choosable; i++)
+        {
+            var template = ghostPrefab[i];
+            leftovers.Stock(template, stocked);
+            // Room in the physics world for them too; a risen ghost stands in cells no other one has used.
+            PhysicsWorld.Of(Runtime).Reserve(more * template.GetComponentsInChildren<Collider>(includeInactive: true).Count, more);
+        }
+
+        spawnRoutine = StartRoutine(SpawnGhost());
+    }
 
     /// <summary>Stops the newest chain and takes every ghost standing in the scene away (without a burst).</summary>
     public void StopSpawn()
     {
         StopRoutine(spawnRoutine);
-        foreach (var ghost in Runtime.FindAll<zombie>()) ghost.Object.SetActive(false);
+        var leftovers = LeftoverPool.Of(Runtime);
+        foreach (var ghost in Runtime.FindAll<zombie>())
+        {
+            // Nothing brings a ghost back that was taken away standing: one from the pool is kept for the next.
+            if (leftovers.Holds(ghost.Object)) leftovers.Give(ghost.Object);
+            else ghost.Object.SetActive(false);
+        }
     }
 
     /// <summary>One ghost at once, for a button or event of the scene.</summary>
@@ -62,7 +90,8 @@ public class CreateZombieAround : Component
 
         // Never the last of several templates; Range with equal ends gives 0 for a single one.
         var template = ghostPrefab[Random.Range(0, ghostPrefab.Length - 1)];
-        var ghost = Runtime.Instantiate(template);
+        var pose = template.Transform;
+        var ghost = LeftoverPool.Of(Runtime).Take(template, pose.LocalPosition, pose.LocalRotation);
         if (GameData.GetMode() == 0) ghost.Transform.LocalScale = Vector3.One;
         else if (ghost.GetComponent<zombie>() is { } actor) actor.spawnerPos = Vector3.Zero;
         ghost.Transform.Position = GetNewPos(ghost);
@@ -87,6 +116,18 @@ public class CreateZombieAround : Component
         var basePoint = own + Transform.Forward * Random.Range(min.Z, max.Z);
         ghost.Transform.Position = basePoint;
         return new Vector3(Random.Range(basePoint.X + min.X, basePoint.X + max.X), basePoint.Y, basePoint.Z);
+    }
+
+    private int stocked;
+
+    // The templates a ghost is chosen from: all but the last of several.
+    private int Choosable => ghostPrefab.Length <= 1 ? ghostPrefab.Length : ghostPrefab.Length - 1;
+
+    // As many as a chain makes in the time the level allows.
+    private int GhostsPerChain()
+    {
+        var seconds = GameManager.LevelTimeFor(GameData.Level());
+        return timeToSpawnEachGhost > 0f ? (int)Math.Min(MaxStock, MathF.Ceiling(seconds / timeToSpawnEachGhost)) : 0;
     }
 
     private IEnumerator<Wait> SpawnGhost()
