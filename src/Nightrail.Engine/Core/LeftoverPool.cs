@@ -64,7 +64,7 @@ public sealed class LeftoverPool : IEngineSystem
     public void Stock(SceneObject template, int count)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (!free.TryGetValue(template, out var kept)) free[template] = kept = new Stack<SceneObject>(count);
+        var kept = free.TryGetValue(template, out var known) ? known : Keep(template, count);
         kept.EnsureCapacity(count);
         made.EnsureCapacity(made.Count + count - kept.Count);
         while (kept.Count < count)
@@ -128,11 +128,20 @@ public sealed class LeftoverPool : IEngineSystem
     {
         var copy = placed ? runtime.Instantiate(template, position, rotation) : runtime.Instantiate(template, parent);
         made[copy] = new Made(template, parent, Free: false);
-        if (!free.ContainsKey(template)) free[template] = new Stack<SceneObject>();
+        if (!free.ContainsKey(template)) Keep(template, 1);
         return copy;
     }
 
     private void Forget(SceneObject copy) => made.Remove(copy);
+
+    // The first copy of a template: its rewind is made ready with it, not on the frame it is first taken again.
+    private Stack<SceneObject> Keep(SceneObject template, int capacity)
+    {
+        SettingsRewind.Prepare(template);
+        var kept = new Stack<SceneObject>(capacity);
+        free[template] = kept;
+        return kept;
+    }
 
     private readonly record struct Made(SceneObject Template, SceneObject? Parent, bool Free);
 }

@@ -18,6 +18,15 @@ internal static class SettingsRewind
     public static void Apply(Component copy, Component template, CopyMap map) =>
         Plans.GetOrAdd(copy.GetType(), Build)?.Invoke(copy, template, map);
 
+    /// <summary>Compiles the plans of every component type in the tree now, so its first rewind compiles nothing.</summary>
+    public static void Prepare(SceneObject tree)
+    {
+        var components = tree.Components;
+        for (var i = 0; i < components.Count; i++) Plans.GetOrAdd(components[i].GetType(), Build);
+        var children = tree.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Prepare(children[i].Object);
+    }
+
     private static Action<Component, Component, CopyMap>? Build(Type type)
     {
         var copy = Expression.Parameter(typeof(Component), "copy");
