@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Messaging;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Routines;
 using Nightrail.Game.Level;
@@ -58,9 +60,18 @@ public class CreateZombieAround : Component
             leftovers.Stock(template, stocked);
             // Room in the physics world for them too; a risen ghost stands in cells no other one has used.
             PhysicsWorld.Of(Runtime).Reserve(more * template.GetComponentsInChildren<Collider>(includeInactive: true).Count, more);
+            if (template.GetComponent<zombie>() is not { } ghost) continue;
+            // What a burst leaves, for the first bursts of the drive; more are kept as bursts overlap.
+            foreach (var left in (ReadOnlySpan<SceneObject?>)[ghost.exploderObj, ghost.puddleObj, ghost.particlesEmitter])
+            {
+                if (left is not null) leftovers.Stock(left, LeftoverSets);
+            }
         }
 
-        spawnRoutine = StartRoutine(SpawnGhost());
+        PrepareCalls();
+
+        var chain = new StrongBox<Routine?>();
+        chain.Value = spawnRoutine = StartRoutine(SpawnGhost(chain));
     }
 
     /// <summary>Stops the newest chain and takes every ghost standing in the scene away (without a burst).</summary>
@@ -118,7 +129,22 @@ public class CreateZombieAround : Component
         return new Vector3(Random.Range(basePoint.X + min.X, basePoint.X + max.X), basePoint.Y, basePoint.Z);
     }
 
+    /// <summary>Bursts, sparks and puddles made ahead for each ghost template, for bursts that overlap in time.</summary>
+    public const int LeftoverSets = 4;
+
     private int stocked;
+
+    // The delayed calls of a ghost and of what its burst leaves, found at the chain's start: found on the
+    // frame of the first burst, each would cost that frame its compiling.
+    private static void PrepareCalls()
+    {
+        MessageDispatch.HasMethod(typeof(zombie), nameof(zombie.reset));
+        MessageDispatch.HasMethod(typeof(Debris), nameof(Debris.Gone));
+        MessageDispatch.HasMethod(typeof(SparkBurst), nameof(SparkBurst.Gone));
+        MessageDispatch.HasMethod(typeof(puddle), nameof(puddle.RemoveCollider));
+        MessageDispatch.HasMethod(typeof(puddle), nameof(puddle.startCleanup));
+        MessageDispatch.HasMethod(typeof(puddle), nameof(puddle.Gone));
+    }
 
     // The templates a ghost is chosen from: all but the last of several.
     private int Choosable => ghostPrefab.Length <= 1 ? ghostPrefab.Length : ghostPrefab.Length - 1;
@@ -130,10 +156,15 @@ public class CreateZombieAround : Component
         return timeToSpawnEachGhost > 0f ? (int)Math.Min(MaxStock, MathF.Ceiling(seconds / timeToSpawnEachGhost)) : 0;
     }
 
-    private IEnumerator<Wait> SpawnGhost()
+    // One routine for the whole chain, so a ghost made costs no routine; the chain that made the last ghost is
+    // the newest, the one a stop ends.
+    private IEnumerator<Wait> SpawnGhost(StrongBox<Routine?> chain)
     {
-        yield return Wait.ForSeconds(timeToSpawnEachGhost);
-        CreateGhost();
-        spawnRoutine = StartRoutine(SpawnGhost());
+        while (true)
+        {
+            yield return Wait.ForSeconds(timeToSpawnEachGhost);
+            CreateGhost();
+            spawnRoutine = chain.Value;
+        }
     }
 }
