@@ -45,6 +45,16 @@ public class TireTrail : Component
         points.Add(GroundPoint());
     }
 
+    /// <summary>A faded trail laid again from where its wheel is now, with its own storage: as a new one starts.</summary>
+    internal void Restart(Material? material)
+    {
+        points.Clear();
+        look?.mesh?.Clear();
+        if (own is not null) own.color = own.color.WithAlpha(baseAlpha);
+        Object.SetActive(true);
+        if (wheel is not null && look is not null) Follow(wheel, look, material);
+    }
+
     internal void Renew(Material? material)
     {
         emitting = emitSeconds;
@@ -73,7 +83,10 @@ public class TireTrail : Component
         fading += dt;
         var keep = fadeSeconds > 0f ? 1f - fading / fadeSeconds : 0f;
         if (own is not null) own.color = own.color.WithAlpha(baseAlpha * Math.Max(keep, 0f));
-        if (keep <= 0f) Runtime.Destroy(Object);
+        // Its wheel keeps it for the next trail it lays.
+        if (keep > 0f) return;
+        Object.SetActive(false);
+        if (wheel is not { IsDestroyed: false } || !wheel.Keep(this)) Runtime.Destroy(Object);
     }
 
     private Vector3 GroundPoint() => wheel!.Transform.Position - Vector3.UnitY * (wheel.radius - 0.02f);
