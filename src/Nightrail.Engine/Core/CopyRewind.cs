@@ -4,7 +4,7 @@ namespace Nightrail.Engine.Core;
 /// Puts a switched-off copy of a template back to how a fresh copy of it starts, so that a game can keep the
 /// copies it makes again and again (a burst, what a burst leaves) rather than make and destroy them each time:
 /// every object's name, tag, layer, pose and active flag and every component's enabled flag and public fields
-/// are the template's again (<see cref="SettingsRewind"/>), its routines and delayed calls are dropped, and when
+/// are the template's again (<see cref="SettingsRewind"/>), its routines, delayed calls and tweens are dropped, and when
 /// the copy is next switched on its components get their first-frame call as a fresh copy's would. The
 /// components' private fields are theirs to reset, in their rewind hook.
 /// </summary>
@@ -78,6 +78,7 @@ public static class CopyRewind
         copy.Tag = template.Tag;
         copy.Layer = template.Layer;
         copy.Transform.CopyLocalPoseFrom(template.Transform);
+        copy.Runtime.ObjectRewound(copy);
         // The root stays off: its maker places it and then switches it on.
         if (!isRoot) copy.SetActive(template.ActiveSelf);
         var own = copy.Components;

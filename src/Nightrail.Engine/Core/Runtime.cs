@@ -109,6 +109,11 @@ public sealed class Runtime
 
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
+    internal void ObjectRewound(SceneObject rewound)
+    {
+        for (var i = 0; i < systems.Count; i++) systems[i].OnObjectRewound(rewound);
+    }
+
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         foreach (var s in systems)
