@@ -71,6 +71,8 @@ public class GhostReuseTests
                 if (measure) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 var ghost = runtime.FindAll<zombie>().Except(standing).Single();
                 ghost.explode(ghost.Transform.Position);
+                // No return: a ghost back by the train rises and bursts when it will, which is not a birth.
+                ghost.CancelInvoke(nameof(zombie.reset));
                 level.Host.Frames(60 * 6);
             }
         }
