@@ -94,8 +94,13 @@ public class Animator : Component
         Advance(seconds);
     }
 
-    // The copy's values are its own already (the copier gives every dictionary new storage).
-    protected override void OnCopied(Component source, CopyMap map) => reported = null;
+    // The copy's values are its own already (the copier gives every dictionary new storage); it is sized here,
+    // with the copy, so a copy made ahead and switched on later makes nothing then.
+    protected override void OnCopied(Component source, CopyMap map)
+    {
+        reported = null;
+        if (controller is not null) values.EnsureCapacity(controller.ParameterValues.Count);
+    }
 
     private void Advance(float seconds)
     {

@@ -29,6 +29,12 @@ public sealed class OneShotSound : Component
         if (source.IsActiveAndEnabled && !source.IsPlaying) source.Play();
     }
 
+    // The rewind gave the source its template's settings back; it must still start each time it is switched on.
+    protected override void OnRewound(Component template)
+    {
+        if (source is not null) source.playOnEnable = true;
+    }
+
     // Also polled, for a source that never started (an unknown clip, or switched off before it could play).
     protected override void OnFrame()
     {

@@ -17,4 +17,7 @@ public interface IEngineSystem
 
     /// <summary>The objects of the old scene are gone; drop anything that pointed at them.</summary>
     void OnSceneUnloaded() { }
+
+    /// <summary>A kept copy's object was rewound for its next taker: stop anything still running on it.</summary>
+    void OnObjectRewound(SceneObject rewound) { }
 }

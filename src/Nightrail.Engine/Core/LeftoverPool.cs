@@ -58,6 +58,27 @@ public sealed class LeftoverPool : IEngineSystem
     }
 
     /// <summary>
+    /// Makes copies of <paramref name="template"/>, switched off, until <paramref name="count"/> are kept for
+    /// takers: what a drive will take again and again is made before it starts rather than on its frames.
+    /// </summary>
+    public void Stock(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var kept = free.TryGetValue(template, out var known) ? known : Keep(template, count);
+        kept.EnsureCapacity(count);
+        made.EnsureCapacity(made.Count + count - kept.Count);
+        while (kept.Count < count)
+        {
+            var copy = runtime.InstantiateSwitchedOff(template);
+            made[copy] = new Made(template, null, Free: true);
+            kept.Push(copy);
+        }
+    }
+
+    /// <summary>Whether <paramref name="copy"/> is one this pool made, so giving it back keeps it.</summary>
+    public bool Holds(SceneObject copy) => made.ContainsKey(copy);
+
+    /// <summary>
     /// Switches a leftover off and keeps it for the next taker; one this pool did not make, or one moved from
     /// where it was made, is destroyed, and one already given back is left alone.
     /// </summary>
@@ -72,8 +93,9 @@ public sealed class LeftoverPool : IEngineSystem
             return;
         }
 
-        if (!leftover.ActiveSelf) return;
+        if (origin.Free) return;
         leftover.SetActive(false);
+        made[leftover] = origin with { Free = true };
         free[origin.Template].Push(leftover);
     }
 
@@ -89,7 +111,12 @@ public sealed class LeftoverPool : IEngineSystem
         if (!free.TryGetValue(template, out var kept)) return null;
         while (kept.TryPop(out var copy))
         {
-            if (copy.Parent == parent && CopyRewind.Rewind(copy, template)) return copy;
+            if (copy.Parent == parent && CopyRewind.Rewind(copy, template))
+            {
+                made[copy] = new Made(template, parent, Free: false);
+                return copy;
+            }
+
             Forget(copy);
             runtime.Destroy(copy);
         }
@@ -100,12 +127,21 @@ public sealed class LeftoverPool : IEngineSystem
     private SceneObject Make(SceneObject template, SceneObject? parent, Vector3 position, Quaternion rotation, bool placed)
     {
         var copy = placed ? runtime.Instantiate(template, position, rotation) : runtime.Instantiate(template, parent);
-        made[copy] = new Made(template, parent);
-        if (!free.ContainsKey(template)) free[template] = new Stack<SceneObject>();
+        made[copy] = new Made(template, parent, Free: false);
+        if (!free.ContainsKey(template)) Keep(template, 1);
         return copy;
     }
 
     private void Forget(SceneObject copy) => made.Remove(copy);
 
-    private readonly record struct Made(SceneObject Template, SceneObject? Parent);
+    // The first copy of a template: its rewind is made ready with it, not on the frame it is first taken again.
+    private Stack<SceneObject> Keep(SceneObject template, int capacity)
+    {
+        SettingsRewind.Prepare(template);
+        var kept = new Stack<SceneObject>(capacity);
+        free[template] = kept;
+        return kept;
+    }
+
+    private readonly record struct Made(SceneObject Template, SceneObject? Parent, bool Free);
 }

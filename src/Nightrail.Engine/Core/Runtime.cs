@@ -109,6 +109,11 @@ public sealed class Runtime
 
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
+    internal void ObjectRewound(SceneObject rewound)
+    {
+        for (var i = 0; i < systems.Count; i++) systems[i].OnObjectRewound(rewound);
+    }
+
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         foreach (var s in systems)
@@ -154,6 +159,9 @@ public sealed class Runtime
     public SceneObject Instantiate(
         SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Copy(original, parent, copy => copy.Transform.SetPositionAndRotation(position, rotation));
+
+    /// <summary>A copy made switched off, at the template's pose: its components are created when it is first switched on.</summary>
+    internal SceneObject InstantiateSwitchedOff(SceneObject original) => Copy(original, null, static copy => copy.SetActiveSelfRaw(false));
 
     /// <summary>Destroys the object (and its children) at the end of this frame, or after a delay of game time.</summary>
     public void Destroy(SceneObject? target, float delaySeconds = 0f)

@@ -35,6 +35,17 @@ public static class MessageDispatch
         return method is not null && method.CallWithoutArgument(target);
     }
 
-    /// <summary>Whether a component type has a method of that name callable by name.</summary>
+    /// <summary>
+    /// Looks up (and compiles) the named method on every component of the object now, so the message's first
+    /// sending, later and perhaps mid-drive, finds it ready.
+    /// </summary>
+    public static void Prepare(SceneObject target, string methodName)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++) MethodCache.Find(components[i].GetType(), methodName);
+    }
+
+    /// <summary>Whether a component type has a method of that name callable by name (found and compiled once, so also a warm-up).</summary>
     public static bool HasMethod(Type componentType, string methodName) => MethodCache.Find(componentType, methodName) is not null;
 }

@@ -256,6 +256,22 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- membership ----
 
+    /// <summary>
+    /// Room for <paramref name="colliders"/> more colliders (each in a cell of its own) and <paramref name="bodies"/>
+    /// more bodies, made now: a crowd that grows while the game runs then joins without making anything.
+    /// </summary>
+    public void Reserve(int colliders, int bodies)
+    {
+        Grow(ref this.colliders, colliderEnd + Math.Max(0, colliders - freeColliderSlots.Count));
+        Grow(ref this.bodies, bodyEnd + Math.Max(0, bodies - freeBodySlots.Count));
+        grid.Reserve(colliders);
+    }
+
+    private static void Grow<T>(ref T[] slots, int needed)
+    {
+        if (needed > slots.Length) Array.Resize(ref slots, Math.Max(needed, slots.Length * 2));
+    }
+
     internal void Add(Collider c)
     {
         if (c.World == this) return;

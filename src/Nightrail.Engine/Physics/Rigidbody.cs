@@ -56,13 +56,28 @@ public sealed class Rigidbody : Component
 
     protected override void OnEnabled() => PhysicsWorld.Of(Runtime).Add(this);
 
+    private static int CollidersIn(SceneObject o)
+    {
+        var count = 0;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider) count++;
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) count += CollidersIn(children[i].Object);
+        return count;
+    }
+
     protected override void OnDisabled() => World?.Remove(this);
 
     protected override void OnCopied(Component source, CopyMap map)
     {
         Slot = -1;
         World = null;
-        Colliders = [];
+        // Sized with the copy: a copy made ahead and switched on later makes nothing then.
+        Colliders = new List<Collider>(CollidersIn(Object));
         ObservedVelocity = Vector3.Zero;
         PendingForce = Vector3.Zero;
     }

@@ -35,6 +35,13 @@ internal sealed class SpatialGrid
         Cell(bounds.Min.X), Cell(bounds.Min.Y), Cell(bounds.Min.Z),
         Cell(bounds.Max.X), Cell(bounds.Max.Y), Cell(bounds.Max.Z));
 
+    /// <summary>Lists for <paramref name="more"/> cells beyond those in use, made now rather than as colliders spread.</summary>
+    public void Reserve(int more)
+    {
+        cells.EnsureCapacity(cells.Count + more);
+        while (spare.Count < more) spare.Push(new IntList());
+    }
+
     /// <summary>Files the collider under its bounds, or moves it when they now cover other cells.</summary>
     public void Place(Collider collider)
     {

@@ -42,6 +42,9 @@ public sealed class TweenSystem : IEngineSystem
         return system;
     }
 
+    /// <summary>A pool's copy starting afresh moves only as its next taker tells it to.</summary>
+    public void OnObjectRewound(SceneObject rewound) => Stop(rewound);
+
     public void Stop(SceneObject target)
     {
         foreach (var t in tweens)

@@ -1,6 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Messaging;
+using Nightrail.Engine.Physics;
 using Nightrail.Engine.Routines;
+using Nightrail.Game.Level;
 using Nightrail.Game.Progress;
 
 namespace Nightrail.Game.Ghosts;
@@ -38,14 +42,49 @@ public class CreateZombieAround : Component
         if (GameData.GetMode() == 0 && GameData.Level() >= 1) Transform.Position = NormalModePosition;
     }
 
-    /// <summary>Starts a new spawn chain.</summary>
-    public void SpawnMany() => spawnRoutine = StartRoutine(SpawnGhost());
+    /// <summary>Most ghosts of a template made ahead, whatever the level's time, interval and chains.</summary>
+    public const int MaxStock = 320;
+
+    /// <summary>
+    /// Starts a new spawn chain, with the ghosts it will make in the level's time made ahead, switched off:
+    /// made while driving, each would cost the frame it rises in.
+    /// </summary>
+    public void SpawnMany()
+    {
+        var more = Math.Min(MaxStock, stocked + GhostsPerChain()) - stocked;
+        stocked += more;
+        var leftovers = LeftoverPool.Of(Runtime);
+        for (var i = 0; i < Choosable; i++)
+        {
+            var template = ghostPrefab[i];
+            leftovers.Stock(template, stocked);
+            // Room in the physics world for them too; a risen ghost stands in cells no other one has used.
+            PhysicsWorld.Of(Runtime).Reserve(more * template.GetComponentsInChildren<Collider>(includeInactive: true).Count, more);
+            if (template.GetComponent<zombie>() is not { } ghost) continue;
+            // What a burst leaves, for the first bursts of the drive; more are kept as bursts overlap.
+            foreach (var left in (ReadOnlySpan<SceneObject?>)[ghost.exploderObj, ghost.puddleObj, ghost.particlesEmitter])
+            {
+                if (left is not null) leftovers.Stock(left, LeftoverSets);
+            }
+        }
+
+        PrepareCalls();
+
+        var chain = new StrongBox<Routine?>();
+        chain.Value = spawnRoutine = StartRoutine(SpawnGhost(chain));
+    }
 
     /// <summary>Stops the newest chain and takes every ghost standing in the scene away (without a burst).</summary>
     public void StopSpawn()
     {
         StopRoutine(spawnRoutine);
-        foreach (var ghost in Runtime.FindAll<zombie>()) ghost.Object.SetActive(false);
+        var leftovers = LeftoverPool.Of(Runtime);
+        foreach (var ghost in Runtime.FindAll<zombie>())
+        {
+            // Nothing brings a ghost back that was taken away standing: one from the pool is kept for the next.
+            if (leftovers.Holds(ghost.Object)) leftovers.Give(ghost.Object);
+            else ghost.Object.SetActive(false);
+        }
     }
 
     /// <summary>One ghost at once, for a button or event of the scene.</summary>
@@ -62,7 +101,8 @@ public class CreateZombieAround : Component
 
         // Never the last of several templates; Range with equal ends gives 0 for a single one.
         var template = ghostPrefab[Random.Range(0, ghostPrefab.Length - 1)];
-        var ghost = Runtime.Instantiate(template);
+        var pose = template.Transform;
+        var ghost = LeftoverPool.Of(Runtime).Take(template, pose.LocalPosition, pose.LocalRotation);
         if (GameData.GetMode() == 0) ghost.Transform.LocalScale = Vector3.One;
         else if (ghost.GetComponent<zombie>() is { } actor) actor.spawnerPos = Vector3.Zero;
         ghost.Transform.Position = GetNewPos(ghost);
@@ -89,10 +129,42 @@ public class CreateZombieAround : Component
         return new Vector3(Random.Range(basePoint.X + min.X, basePoint.X + max.X), basePoint.Y, basePoint.Z);
     }
 
-    private IEnumerator<Wait> SpawnGhost()
+    /// <summary>Bursts, sparks and puddles made ahead for each ghost template, for bursts that overlap in time.</summary>
+    public const int LeftoverSets = 4;
+
+    private int stocked;
+
+    // The delayed calls of a ghost and of what its burst leaves, found at the chain's start: found on the
+    // frame of the first burst, each would cost that frame its compiling.
+    private static void PrepareCalls()
     {
-        yield return Wait.ForSeconds(timeToSpawnEachGhost);
-        CreateGhost();
-        spawnRoutine = StartRoutine(SpawnGhost());
+        MessageDispatch.HasMethod(typeof(zombie), nameof(zombie.reset));
+        MessageDispatch.HasMethod(typeof(Debris), nameof(Debris.Gone));
+        MessageDispatch.HasMethod(typeof(SparkBurst), nameof(SparkBurst.Gone));
+        MessageDispatch.HasMethod(typeof(puddle), nameof(puddle.RemoveCollider));
+        MessageDispatch.HasMethod(typeof(puddle), nameof(puddle.startCleanup));
+        MessageDispatch.HasMethod(typeof(puddle), nameof(puddle.Gone));
+    }
+
+    // The templates a ghost is chosen from: all but the last of several.
+    private int Choosable => ghostPrefab.Length <= 1 ? ghostPrefab.Length : ghostPrefab.Length - 1;
+
+    // As many as a chain makes in the time the level allows.
+    private int GhostsPerChain()
+    {
+        var seconds = GameManager.LevelTimeFor(GameData.Level());
+        return timeToSpawnEachGhost > 0f ? (int)Math.Min(MaxStock, MathF.Ceiling(seconds / timeToSpawnEachGhost)) : 0;
+    }
+
+    // One routine for the whole chain, so a ghost made costs no routine; the chain that made the last ghost is
+    // the newest, the one a stop ends.
+    private IEnumerator<Wait> SpawnGhost(StrongBox<Routine?> chain)
+    {
+        while (true)
+        {
+            yield return Wait.ForSeconds(timeToSpawnEachGhost);
+            CreateGhost();
+            spawnRoutine = chain.Value;
+        }
     }
 }

@@ -47,7 +47,6 @@ public class Debris : Component
         exploded = false;
         age = 0f;
         pieces?.Restore();
-        particlesEmitter = ((Debris)template).particlesEmitter;
     }
 
     protected override void OnFrame()

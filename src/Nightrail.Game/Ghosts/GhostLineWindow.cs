@@ -44,7 +44,12 @@ public class GhostLineWindow : Component
     private float nextCount;
     private bool open = true;
 
-    protected override void OnFirstFrame() => spawner = GetComponent<CreateZombieAround>();
+    protected override void OnFirstFrame()
+    {
+        spawner = GetComponent<CreateZombieAround>();
+        // Room for the level's whole crowd now, not as it grows while driving.
+        ghosts.EnsureCapacity(CreateZombieAround.MaxStock);
+    }
 
     protected override void OnFrame()
     {

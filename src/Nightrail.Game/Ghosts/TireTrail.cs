@@ -28,6 +28,10 @@ public class TireTrail : Component
     private float baseAlpha = 1f;
     private float emitting;
     private float fading;
+    private Vector3[] vertices = [];
+    private Vector3[] normals = [];
+    private Vector2[] uvs = [];
+    private int[] indices = [];
 
     public bool Emitting => emitting > 0f;
 
@@ -39,6 +43,16 @@ public class TireTrail : Component
         look = renderer;
         Renew(material);
         points.Add(GroundPoint());
+    }
+
+    /// <summary>A faded trail laid again from where its wheel is now, with its own storage: as a new one starts.</summary>
+    internal void Restart(Material? material)
+    {
+        points.Clear();
+        look?.mesh?.Clear();
+        if (own is not null) own.color = own.color.WithAlpha(baseAlpha);
+        Object.SetActive(true);
+        if (wheel is not null && look is not null) Follow(wheel, look, material);
     }
 
     internal void Renew(Material? material)
@@ -69,7 +83,10 @@ public class TireTrail : Component
         fading += dt;
         var keep = fadeSeconds > 0f ? 1f - fading / fadeSeconds : 0f;
         if (own is not null) own.color = own.color.WithAlpha(baseAlpha * Math.Max(keep, 0f));
-        if (keep <= 0f) Runtime.Destroy(Object);
+        // Its wheel keeps it for the next trail it lays.
+        if (keep > 0f) return;
+        Object.SetActive(false);
+        if (wheel is not { IsDestroyed: false } || !wheel.Keep(this)) Runtime.Destroy(Object);
     }
 
     private Vector3 GroundPoint() => wheel!.Transform.Position - Vector3.UnitY * (wheel.radius - 0.02f);
@@ -82,29 +99,38 @@ public class TireTrail : Component
         Rebuild();
     }
 
+    // The ribbon always has room for MaxPoints: the points not laid yet sit on the last one, as triangles with no
+    // area, so a growing trail refills the same storage instead of making new arrays for every point.
     private void Rebuild()
     {
         if (look?.mesh is not { } mesh || points.Count < 2) return;
+        if (vertices.Length == 0) Allocate();
         var half = (wheel?.trailWidth ?? 0.2f) / 2f;
         var count = points.Count;
-        var vertices = new Vector3[count * 2];
-        var normals = new Vector3[count * 2];
-        var uvs = new Vector2[count * 2];
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < MaxPoints; i++)
         {
-            var ahead = points[Math.Min(i + 1, count - 1)] - points[Math.Max(i - 1, 0)];
+            var at = Math.Min(i, count - 1);
+            var ahead = points[Math.Min(at + 1, count - 1)] - points[Math.Max(at - 1, 0)];
             var side = Vector3.Cross(Vector3.UnitY, ahead);
             side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * half : Vector3.UnitX * half;
-            vertices[2 * i] = points[i] - side;
-            vertices[2 * i + 1] = points[i] + side;
-            normals[2 * i] = normals[2 * i + 1] = Vector3.UnitY;
-            var v = i / (float)(count - 1);
+            vertices[2 * i] = points[at] - side;
+            vertices[2 * i + 1] = points[at] + side;
+            var v = at / (float)(count - 1);
             uvs[2 * i] = new Vector2(0f, v);
             uvs[2 * i + 1] = new Vector2(1f, v);
         }
 
-        var indices = new int[(count - 1) * 6];
-        for (var i = 0; i < count - 1; i++)
+        mesh.Set(vertices, indices, normals, uvs);
+    }
+
+    private void Allocate()
+    {
+        vertices = new Vector3[MaxPoints * 2];
+        normals = new Vector3[MaxPoints * 2];
+        uvs = new Vector2[MaxPoints * 2];
+        Array.Fill(normals, Vector3.UnitY);
+        indices = new int[(MaxPoints - 1) * 6];
+        for (var i = 0; i < MaxPoints - 1; i++)
         {
             int a = 2 * i, b = 2 * i + 1, c = 2 * i + 2, d = 2 * i + 3;
             indices[6 * i] = a;
@@ -114,7 +140,5 @@ public class TireTrail : Component
             indices[6 * i + 4] = c;
             indices[6 * i + 5] = d;
         }
-
-        mesh.Set(vertices, indices, normals, uvs);
     }
 }

@@ -12,9 +12,10 @@ public class Wheel : Component
     public float trailWidth = 0.22f;
 
     private TireTrail? trail;
+    private TireTrail? spare;
 
     /// <summary>The trail drawing behind this wheel, if one is running.</summary>
-    public TireTrail? Trail => trail is { IsDestroyed: false } ? trail : null;
+    public TireTrail? Trail => trail is { IsDestroyed: false, Object.ActiveSelf: true } ? trail : null;
 
     /// <summary>Starts a trail of <paramref name="material"/> behind the wheel; a running one just lasts longer.</summary>
     public void createTrailRenderer(Material? material)
@@ -25,11 +26,27 @@ public class Wheel : Component
             return;
         }
 
+        if (spare is { IsDestroyed: false } kept)
+        {
+            spare = null;
+            trail = kept;
+            kept.Restart(material);
+            return;
+        }
+
         var holder = Runtime.Create($"{Name} trail");
         var renderer = holder.AddComponent<MeshRenderer>();
         renderer.shape = ShapeKind.Custom;
         renderer.mesh = new Mesh($"{Name} trail");
         trail = holder.AddComponent<TireTrail>();
         trail.Follow(this, renderer, material);
+    }
+
+    /// <summary>Keeps a faded trail for the next one; false when one is kept already.</summary>
+    internal bool Keep(TireTrail faded)
+    {
+        if (spare is { IsDestroyed: false } && spare != faded) return false;
+        spare = faded;
+        return true;
     }
 }

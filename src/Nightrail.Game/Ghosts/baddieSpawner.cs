@@ -35,7 +35,7 @@ public class baddieSpawner : Component
         if (!PhysicsWorld.Of(Runtime).Raycast(probe, -Vector3.UnitY, out var hit)) return;
 
         var template = baddieList[i];
-        var actor = Runtime.Instantiate(template, hit.Point, Transform.Rotation);
+        var actor = LeftoverPool.Of(Runtime).Take(template, hit.Point, Transform.Rotation);
         if (template.Name is "char_zombie" or "char_skeleton" && actor.GetComponent<zombie>() is { } ghost)
         {
             ghost.targetBrains = baddieTarget;

@@ -58,8 +58,6 @@ public class puddle : Component
     /// <summary>The puddle has had its time: it is kept for the next burst.</summary>
     public void Gone() => LeftoverPool.Of(Runtime).Give(Object);
 
-    protected override void OnRewound(Component template) => cleanup = ((puddle)template).cleanup;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Name is not ("colLB" or "colLF" or "colRB" or "colRF")) return;

@@ -131,6 +131,8 @@ public class zombie : Component
         }
 
         if (GameData.Level() >= 2) Invoke(nameof(reset), ReturnSeconds);
+        // Before Level 2 a burst ghost is gone for good: one from the pool is kept for the next ghost made.
+        else if (leftovers.Holds(Object)) leftovers.Give(Object);
     }
 
     /// <summary>Brings a burst ghost back hidden at a new place; runs while the ghost's object is inactive.</summary>
@@ -176,6 +178,9 @@ public class zombie : Component
         if (sphere is not null) sphere.Enabled = false;
         if (animObj is not null && animObj != Object) animObj.SetActive(false);
     }
+
+    // The public fields are the template's again already; the collider is looked up again on the first frame.
+    protected override void OnRewound(Component template) => sphere = null;
 
     protected override void OnTriggerEnter(Collider other)
     {

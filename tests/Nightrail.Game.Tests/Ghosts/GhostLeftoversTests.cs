@@ -62,7 +62,15 @@ public class GhostLeftoversTests
         Assert.True(trail.GetComponent<MeshRenderer>()!.mesh!.TriangleCount > 20);
 
         rig.Seconds(4.5f);
-        Assert.True(trail.IsDestroyed);
+        Assert.Null(wheel.Trail);
+        Assert.False(trail.Object.ActiveSelf);
+
+        // The faded trail is the wheel's next one, laid afresh from where the wheel is now.
+        rig.Runtime.Instantiate(rig.Templates.Puddle, wheel.Transform.Position with { Y = 0f }, Quaternion.Identity);
+        rig.Frames(2);
+        Assert.Same(trail, wheel.Trail);
+        Assert.Single(trail.Points);
+        Assert.Equal(0, trail.GetComponent<MeshRenderer>()!.mesh!.TriangleCount);
     }
 
     [Fact]

@@ -107,13 +107,15 @@ public class GhostSpawnerTests
         burst.explode(burst.Transform.Position);
         spawner.StopSpawn();
         Assert.Empty(rig.Ghosts());
+        // Every ghost the chains make in the level's time was made at their start, switched off.
+        var objects = rig.Runtime.Objects.Count;
 
         rig.Seconds(2f);
         Assert.Single(rig.Ghosts()); // the older chain runs on at half the rate
         rig.Seconds(3.1f);
         Assert.True(burst.Object.ActiveSelf);
         Assert.Equal(3, rig.Ghosts().Count);
-        Assert.Equal(6, rig.Ghosts(includeInactive: true).Count);
+        Assert.Equal(objects, rig.Runtime.Objects.Count);
     }
 
     [Fact]

@@ -46,6 +46,13 @@ public class CaptionLine : Component
     /// <summary>The captions up now, most urgent first.</summary>
     public IReadOnlyList<SoundCue> Shown { get; private set; } = [];
 
+    // The texts and room for the level's whole crowd, at its start rather than on the frame they are first needed.
+    protected override void OnFirstFrame()
+    {
+        _ = Texts.Length;
+        ghosts.EnsureCapacity(CreateZombieAround.MaxStock);
+    }
+
     protected override void OnFrame()
     {
         if (Clock.UnscaledTime >= nextScan)

@@ -1,5 +1,6 @@
 using Nightrail.Engine.Animation;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Messaging;
 using Nightrail.Engine.Routines;
 
 namespace Nightrail.Game.Level.Devices;
@@ -91,7 +92,12 @@ public class RailWayGate : Component
         }
     }
 
-    protected override void OnFirstFrame() => CheckState();
+    protected override void OnFirstFrame()
+    {
+        // The opening's delayed call is found at the level's start, not on the frame the first train closes it.
+        MessageDispatch.HasMethod(GetType(), nameof(ChangeStateBy));
+        CheckState();
+    }
 
     private void Fire(string trigger)
     {

@@ -1,5 +1,6 @@
 using Nightrail.Engine.Animation;
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Messaging;
 
 namespace Nightrail.Game.Level.Devices;
 
@@ -49,7 +50,12 @@ public class RailWayGateTrain : Component
 
     public void ChangeStateBy() => OnStateOff();
 
-    protected override void OnFirstFrame() => OnStateOn();
+    protected override void OnFirstFrame()
+    {
+        // The opening's delayed call is found at the level's start, not on the frame the first train closes it.
+        MessageDispatch.HasMethod(GetType(), nameof(ChangeStateBy));
+        OnStateOn();
+    }
 
     private void Fire(string trigger)
     {

@@ -1,4 +1,5 @@
 using Nightrail.Engine.Core;
+using Nightrail.Engine.Messaging;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Tracks;
 
@@ -22,6 +23,20 @@ public class TriggerController : Component
 
     public bool isMessaged;
 
+    // At the level's start rather than when the first train comes by.
+    protected override void OnFirstFrame()
+    {
+        if (messageTo is null || Message(typeOfTrigger) is not { } message) return;
+        MessageDispatch.Prepare(messageTo, message);
+    }
+
+    private static string? Message(string kind) => kind switch
+    {
+        Gate => "OnStateOn",
+        ActivateAITrain or DeActiveAITrain => kind,
+        _ => null,
+    };
+
     /// <summary>Called while the player's train is in the volume; acts once per level.</summary>
     public void DoSomeStuff(Collider other)
     {
@@ -36,11 +51,8 @@ public class TriggerController : Component
         if (!CarriesCart(other)) return;
         switch (typeOfTrigger)
         {
-            case Gate:
-                Send("OnStateOn");
-                break;
-            case ActivateAITrain:
-                Send(ActivateAITrain);
+            case Gate or ActivateAITrain:
+                Send(Message(typeOfTrigger)!);
                 break;
         }
     }
