@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightrail.Engine.Physics;
 
 namespace Nightrail.Engine.Rendering;
 
@@ -31,6 +32,7 @@ public sealed class Mesh(string name)
     // Written by a background cut as a pair; the version says which geometry the chunks were cut from.
     private volatile Cut cut = new([], 0);
     private int cutting;
+    private volatile Measured bounds = new(null, -1);
 
     /// <summary>
     /// The size of the square cells (seen from above) the mesh is drawn in, each culled on its own; 0, the
@@ -121,6 +123,30 @@ public sealed class Mesh(string name)
     }
 
     private sealed record Cut(MeshChunk[] Chunks, int Version);
+
+    /// <summary>
+    /// The box around the vertices, none when there are none. Worked out on first use after a change, which a
+    /// builder's worker may make before the first frame needs it.
+    /// </summary>
+    public Bounds? Bounds
+    {
+        get
+        {
+            var known = bounds;
+            if (known.Version != Version) bounds = known = new Measured(Measure(Vertices), Version);
+            return known.Box;
+        }
+    }
+
+    private static Bounds? Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return null;
+        var box = new Bounds(vertices[0], vertices[0]);
+        foreach (var v in vertices) box = box.Encapsulate(v);
+        return box;
+    }
+
+    private sealed record Measured(Bounds? Box, int Version);
 
     /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)

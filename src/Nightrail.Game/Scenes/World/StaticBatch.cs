@@ -98,6 +98,8 @@ internal sealed class StaticBatch
                 near.FarDistance = FarDistance;
             }
 
+            // Measured here, on the worker, rather than in the first frame that culls it.
+            _ = near.Bounds;
             meshes[i] = near;
         });
 
