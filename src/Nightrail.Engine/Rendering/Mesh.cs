@@ -132,8 +132,10 @@ public sealed class Mesh(string name)
     {
         get
         {
-            var known = bounds;
-            if (known.Version != Version) bounds = known = new Measured(Measure(Vertices), Version);
+            var (known, version) = (bounds, Version);
+            // The version before the vertices: a change in between leaves the new vertices under the old version,
+            // measured again on the next read, never old ones under the new.
+            if (known.Version != version) bounds = known = new Measured(Measure(Vertices), version);
             return known.Box;
         }
     }
