@@ -77,7 +77,7 @@ public sealed class Mesh(string name)
     {
         get
         {
-            if (ChunksPending) cut = new Cut(MeshChunker.Split(this, chunkSize, far), Version);
+            if (ChunksPending) Publish(MeshChunker.Split(this, chunkSize, far), Version);
             return cut.Chunks;
         }
     }
@@ -106,13 +106,27 @@ public sealed class Mesh(string name)
                 var copy = new Mesh(Name);
                 copy.Set(vertices, indices, normals, uvs);
                 var chunks = MeshChunker.Split(copy, size, farCopy);
-                if (Version == version) cut = new Cut(chunks, version);
+                Publish(chunks, version);
             }
             finally
             {
                 Volatile.Write(ref cutting, 0);
             }
         });
+    }
+
+    // The first cut of a geometry stays: its chunks remain the same objects, whichever cut of it ends last.
+    private void Publish(MeshChunk[] chunks, int version)
+    {
+        var seen = cut;
+        while (Version == version && seen.Version != version)
+        {
+#pragma warning disable CS0420 // Interlocked reads and writes the field atomically, as volatile would.
+            var was = Interlocked.CompareExchange(ref cut, new Cut(chunks, version), seen);
+#pragma warning restore CS0420
+            if (ReferenceEquals(was, seen)) return;
+            seen = was;
+        }
     }
 
     private static Mesh Copy(Mesh mesh)
