@@ -67,8 +67,16 @@ internal sealed unsafe class SharedFontAtlas : IDisposable
 
     private void Create(PixelFormat format)
     {
-        var blank = Raylib.GenImageColor(Side, Side, new Color(0, 0, 0, 0));
-        Raylib.ImageFormat(ref blank, format);
+        // Clear in the atlas's own format: zero bytes are transparent black in every plain format, and making the
+        // picture in colour and converting it cost the first frame a tenth of a second.
+        var blank = new Image
+        {
+            Data = Raylib.MemAlloc((uint)Raylib.GetPixelDataSize(Side, Side, format)),
+            Width = Side,
+            Height = Side,
+            Mipmaps = 1,
+            Format = format,
+        };
         texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -164,30 +164,40 @@ public static class Launcher
             if (scene == GameScenes.InGame) LevelSceneries.LoadAhead(store.GetInt("Level"));
             StartupTrace.Mark("runtime ready");
 
+            // The scene is built beside the window's opening. Its sound sources read the clips' lengths as they
+            // are made, so those are known first.
+            SoundBank.Register(synthesis.GetAwaiter().GetResult(), runtime.Audio.Clips);
+            var built = SceneBuildThread.Start(runtime, scene);
             GameWindow window;
             try
             {
                 window = GameWindow.Open(content, options.Uncapped, options.ScreenshotPath is not null, log.Line, options.Window, art);
             }
-            catch (GraphicsUnavailableException e)
+            catch (Exception e)
             {
-                error.WriteLine(e.Message);
-                return ExitCode.NoDisplay;
-            }
-            catch (InvalidDataException e)
-            {
-                error.WriteLine(e.Message);
-                return ExitCode.ContentMissing;
+                // The save and the runtime are let go only once the build is done with them.
+                SceneBuildThread.Settle(built);
+                switch (e)
+                {
+                    case GraphicsUnavailableException:
+                        error.WriteLine(e.Message);
+                        return ExitCode.NoDisplay;
+                    case InvalidDataException:
+                        error.WriteLine(e.Message);
+                        return ExitCode.ContentMissing;
+                    default:
+                        throw;
+                }
             }
 
             StartupTrace.Mark("window open");
             using (window)
-            using (var sound = RaylibAudioDevice.Open(runtime, synthesis))
             {
+                // The build's own failure, if any, is the program's.
+                built.GetAwaiter().GetResult();
+                runtime.MakeCurrent();
+                using var sound = RaylibAudioDevice.Open(runtime, synthesis);
                 StartupTrace.Mark("audio open");
-                runtime.LoadScene(scene);
-                runtime.ApplyPendingSceneLoad();
-                StartupTrace.Mark("scene built");
                 MeasuringRun.Apply(runtime, options);
                 StartupTrace.Mark("scene stepped");
                 var (stats, exit, failure) = window.Run(runtime, options, store, platform, sound);

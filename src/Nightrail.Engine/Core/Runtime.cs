@@ -17,6 +17,7 @@ public sealed class Runtime
 {
     [ThreadStatic] private static Runtime? current;
     private static int nextId;
+    private static int slotCount;
 
     private readonly List<SceneObject> objects = [];
     private readonly List<IEngineSystem> systems = [];
@@ -28,6 +29,8 @@ public sealed class Runtime
     private double physicsAccumulator;
     private IPlatformServices platform;
     private Net.IHttpTransfers http;
+    // The class-wide instance slots (Slot<T>), one entry for each type that has one.
+    private object?[] slots = [];
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -102,6 +105,16 @@ public sealed class Runtime
     internal Lifecycle Lifecycle { get; }
 
     public void MakeCurrent() => current = this;
+
+    internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object? GetSlot(int index) => index < slots.Length ? slots[index] : null;
+
+    internal void SetSlot(int index, object? holder)
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slotCount));
+        slots[index] = holder;
+    }
 
     public void Log(string line) => log.Line(line);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightrail.Engine.Physics;
 
 namespace Nightrail.Engine.Rendering;
 
@@ -31,6 +32,7 @@ public sealed class Mesh(string name)
     // Written by a background cut as a pair; the version says which geometry the chunks were cut from.
     private volatile Cut cut = new([], 0);
     private int cutting;
+    private volatile Measured bounds = new(null, -1);
 
     /// <summary>
     /// The size of the square cells (seen from above) the mesh is drawn in, each culled on its own; 0, the
@@ -75,7 +77,7 @@ public sealed class Mesh(string name)
     {
         get
         {
-            if (ChunksPending) cut = new Cut(MeshChunker.Split(this, chunkSize, far), Version);
+            if (ChunksPending) Publish(MeshChunker.Split(this, chunkSize, far), Version);
             return cut.Chunks;
         }
     }
@@ -104,13 +106,27 @@ public sealed class Mesh(string name)
                 var copy = new Mesh(Name);
                 copy.Set(vertices, indices, normals, uvs);
                 var chunks = MeshChunker.Split(copy, size, farCopy);
-                if (Version == version) cut = new Cut(chunks, version);
+                Publish(chunks, version);
             }
             finally
             {
                 Volatile.Write(ref cutting, 0);
             }
         });
+    }
+
+    // The first cut of a geometry stays: its chunks remain the same objects, whichever cut of it ends last.
+    private void Publish(MeshChunk[] chunks, int version)
+    {
+        var seen = cut;
+        while (Version == version && seen.Version != version)
+        {
+#pragma warning disable CS0420 // Interlocked reads and writes the field atomically, as volatile would.
+            var was = Interlocked.CompareExchange(ref cut, new Cut(chunks, version), seen);
+#pragma warning restore CS0420
+            if (ReferenceEquals(was, seen)) return;
+            seen = was;
+        }
     }
 
     private static Mesh Copy(Mesh mesh)
@@ -121,6 +137,32 @@ public sealed class Mesh(string name)
     }
 
     private sealed record Cut(MeshChunk[] Chunks, int Version);
+
+    /// <summary>
+    /// The box around the vertices, none when there are none. Worked out on first use after a change, which a
+    /// builder's worker may make before the first frame needs it.
+    /// </summary>
+    public Bounds? Bounds
+    {
+        get
+        {
+            var (known, version) = (bounds, Version);
+            // The version before the vertices: a change in between leaves the new vertices under the old version,
+            // measured again on the next read, never old ones under the new.
+            if (known.Version != version) bounds = known = new Measured(Measure(Vertices), version);
+            return known.Box;
+        }
+    }
+
+    private static Bounds? Measure(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return null;
+        var box = new Bounds(vertices[0], vertices[0]);
+        foreach (var v in vertices) box = box.Encapsulate(v);
+        return box;
+    }
+
+    private sealed record Measured(Bounds? Box, int Version);
 
     /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)

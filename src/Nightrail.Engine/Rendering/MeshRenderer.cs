@@ -30,7 +30,7 @@ public sealed class MeshRenderer : Renderer
             {
                 boundsMesh = geometry;
                 boundsVersion = geometry.Version;
-                localBounds = BoundsOf(geometry);
+                localBounds = geometry.Bounds;
             }
 
             return localBounds;
@@ -38,13 +38,4 @@ public sealed class MeshRenderer : Renderer
     }
 
     public override Bounds? WorldBounds => LocalBounds is { } local ? local.Transformed(Transform.LocalToWorld) : null;
-
-    private static Bounds? BoundsOf(Mesh geometry)
-    {
-        var vertices = geometry.Vertices;
-        if (vertices.Length == 0) return null;
-        var box = new Bounds(vertices[0], vertices[0]);
-        foreach (var v in vertices) box = box.Encapsulate(v);
-        return box;
-    }
 }

@@ -222,6 +222,9 @@ public sealed class TrackPiece : Component
         var built = builder.ToMesh(mesh.Name);
         mesh.Set(built.Vertices, built.Indices, built.Normals, built.Uvs);
         mesh.ChunkSize = chunked ? ChunkSize : 0f;
+        // Measured now, on the builder's worker, and cut on another, rather than in the first frame that draws it.
+        _ = mesh.Bounds;
+        mesh.CutInBackground();
     }
 
     private static Mesh Duplicate(Mesh mesh)

@@ -375,6 +375,25 @@ public class DrawListTests
         Assert.Equal(21, list.Transparent.Where(b => b.Geometry == Shapes.Capsule).Sum(b => b.Count));
     }
 
+    [Fact]
+    public void A_mesh_changed_after_it_was_drawn_is_culled_where_it_now_is()
+    {
+        var camera = MakeCamera();
+        var mesh = new Mesh("moving");
+        Place(ShapeKind.Custom, Vector3.Zero, null).mesh = mesh;
+        var world = RenderWorld.Of(R);
+        static void Triangle(Mesh mesh, Vector3 at) => mesh.Set([at, at + Vector3.UnitX, at + Vector3.UnitY], [0, 1, 2]);
+
+        Triangle(mesh, new Vector3(0f, 0f, 10f));
+        list.Build(world, camera);
+        Assert.Equal((1, 0), (list.Instances, list.Culled));
+
+        // Behind the camera now.
+        Triangle(mesh, new Vector3(0f, 0f, -10f));
+        list.Build(world, camera);
+        Assert.Equal((0, 1), (list.Instances, list.Culled));
+    }
+
     private Camera MakeCamera()
     {
         var c = R.Create("Camera").AddComponent<Camera>();

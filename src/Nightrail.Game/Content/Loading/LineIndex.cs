@@ -23,9 +23,12 @@ internal sealed class LineIndex
     }
 
     /// <summary>Distance to the nearest point when one lies within <paramref name="reach"/>; otherwise infinity.</summary>
-    public float Nearest(Vector2 point, float reach)
+    public float Nearest(Vector2 point, float reach) => Closest(point, reach).Distance;
+
+    /// <summary>The nearest point and its distance when one lies within <paramref name="reach"/>; otherwise infinity.</summary>
+    public (Vector2 Point, float Distance) Closest(Vector2 point, float reach)
     {
-        var best = float.PositiveInfinity;
+        var (best, nearest) = (float.PositiveInfinity, point);
         var (x0, z0) = CellOf(point - new Vector2(reach));
         var (x1, z1) = CellOf(point + new Vector2(reach));
         for (var x = x0; x <= x1; x++)
@@ -33,12 +36,16 @@ internal sealed class LineIndex
             for (var z = z0; z <= z1; z++)
             {
                 if (!cells.TryGetValue((x, z), out var list)) continue;
-                foreach (var p in list) best = MathF.Min(best, Vector2.DistanceSquared(p, point));
+                foreach (var p in list)
+                {
+                    var d = Vector2.DistanceSquared(p, point);
+                    if (d < best) (best, nearest) = (d, p);
+                }
             }
         }
 
         var distance = MathF.Sqrt(best);
-        return distance <= reach ? distance : float.PositiveInfinity;
+        return distance <= reach ? (nearest, distance) : (point, float.PositiveInfinity);
     }
 
     private static (int, int) CellOf(Vector2 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell));

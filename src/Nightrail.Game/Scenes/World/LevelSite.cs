@@ -41,6 +41,11 @@ internal sealed class LevelSite
 
     public StaticBatch Batch { get; } = new();
 
+    /// <summary>The lines' centres seen from above every 2 units, filed for nearness; made once, as sampling every line is slow.</summary>
+    public LineIndex Line => line ??= new LineIndex(Plan.Samples(2f));
+
+    private LineIndex? line;
+
     public static float Sign(TrackSide side) => side == TrackSide.Right ? 1f : -1f;
 
     /// <summary>An empty object placed in the world under <paramref name="parent"/>.</summary>

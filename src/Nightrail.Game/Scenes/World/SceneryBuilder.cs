@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Content.Format;
-using Nightrail.Game.Content.Loading;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 
@@ -75,8 +74,7 @@ internal static class SceneryBuilder
     private static void Forest(LevelSite site, ForestData f)
     {
         var random = new Random(f.Seed);
-        var samples = site.Plan.Samples(2f);
-        var line = new LineIndex(samples);
+        var line = site.Line;
         var eyes = 0;
         for (var i = 0; i < f.Count; i++)
         {
@@ -84,7 +82,7 @@ internal static class SceneryBuilder
             var height = f.MinHeight + random.NextSingle() * (f.MaxHeight - f.MinHeight);
             if (line.Nearest(at, ForestClearance) < ForestClearance) continue;
             Pine(site.Batch, at, height);
-            if (eyes < f.Eyes && Nearest(samples, at) is var (spot, distance) && distance < EyesReach)
+            if (eyes < f.Eyes && line.Closest(at, EyesReach) is var (spot, distance) && distance < EyesReach)
             {
                 // Under the tree, a step toward the line, at about a crouching creature's height.
                 var toward = Vector2.Normalize(spot - at);
@@ -93,18 +91,6 @@ internal static class SceneryBuilder
                 eyes++;
             }
         }
-    }
-
-    private static (Vector2 Point, float Distance) Nearest(List<Vector2> samples, Vector2 point)
-    {
-        var best = (Point: point, Distance: float.PositiveInfinity);
-        foreach (var s in samples)
-        {
-            var d = Vector2.Distance(s, point);
-            if (d < best.Distance) best = (s, d);
-        }
-
-        return best;
     }
 
     private static houseLights House(LevelSite site, HouseData h)

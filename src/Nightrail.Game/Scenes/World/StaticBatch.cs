@@ -57,15 +57,16 @@ internal sealed class StaticBatch
     /// <summary>Makes one drawn object per material and square under <paramref name="parent"/>; returns how many.</summary>
     public int Flush(SceneObject parent, string name)
     {
-        var made = 0;
+        // The objects are made in order on this thread; the merged meshes, most of a level's build, are made
+        // side by side on the spare cores first.
+        var drawn = new List<Drawn>();
         foreach (var (material, list) in parts)
         {
             // Too little of a material to fill a call of its own (a house painted its own colour): its parts are
             // drawn as they are, each one instance more in the call of its shape whatever the colour.
             if (Vertices(list) < SparseVertices && list.TrueForAll(p => Matrix4x4.Decompose(p.World, out _, out _, out _)))
             {
-                foreach (var part in list) Single(parent, $"{name} {material.name}", part, material);
-                made += list.Count;
+                foreach (var part in list) drawn.Add(new Drawn(material, $"{name} {material.name}", part, null));
                 continue;
             }
 
@@ -79,26 +80,47 @@ internal sealed class StaticBatch
 
             foreach (var (x, z, group) in Joined(cells))
             {
-                foreach (var piece in Split(group))
-                {
-                    var o = parent.Runtime.Create($"{name} {material.name} {x},{z}", parent);
-                    var renderer = o.AddComponent<MeshRenderer>();
-                    renderer.shape = ShapeKind.Custom;
-                    renderer.mesh = Build(piece, near: true, $"{name} {material.name}");
-                    if (piece.Exists(p => !ReferenceEquals(p.Far, p.Mesh)))
-                    {
-                        renderer.mesh.Far = Build(piece, near: false, $"{name} {material.name} (far)");
-                        renderer.mesh.FarDistance = FarDistance;
-                    }
-
-                    renderer.material = material;
-                    made++;
-                }
+                foreach (var piece in Split(group)) drawn.Add(new Drawn(material, $"{name} {material.name} {x},{z}", default, piece));
             }
         }
 
+        var meshes = new Mesh[drawn.Count];
+        // A few workers: the work is mostly writing memory, and more of them only contend for it.
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        Parallel.For(0, drawn.Count, workers, i =>
+        {
+            if (drawn[i].Piece is not { } piece) return;
+            var label = $"{name} {drawn[i].Material.name}";
+            var near = Build(piece, near: true, label);
+            if (piece.Exists(p => !ReferenceEquals(p.Far, p.Mesh)))
+            {
+                near.Far = Build(piece, near: false, label + " (far)");
+                near.FarDistance = FarDistance;
+            }
+
+            // Measured here, on the worker, rather than in the first frame that culls it.
+            _ = near.Bounds;
+            meshes[i] = near;
+        });
+
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var d = drawn[i];
+            if (d.Piece is null)
+            {
+                Single(parent, d.Name, d.Single, d.Material);
+                continue;
+            }
+
+            var o = parent.Runtime.Create(d.Name, parent);
+            var renderer = o.AddComponent<MeshRenderer>();
+            renderer.shape = ShapeKind.Custom;
+            renderer.mesh = meshes[i];
+            renderer.material = d.Material;
+        }
+
         parts.Clear();
-        return made;
+        return drawn.Count;
     }
 
     private static void Single(SceneObject parent, string name, Part part, Material material)
@@ -189,30 +211,70 @@ internal sealed class StaticBatch
         if (run.Count > 0) yield return run;
     }
 
+    // Written straight into arrays of the final size: a level merges a few hundred thousand vertices.
     private static Mesh Build(List<Part> parts, bool near, string name)
     {
-        var b = new MeshBuilder();
-        foreach (var part in parts) Append(b, near ? part.Mesh : part.Far, part.World);
-        return b.ToMesh(name);
+        var (vertexCount, indexCount) = (0, 0);
+        foreach (var part in parts)
+        {
+            var mesh = near ? part.Mesh : part.Far;
+            vertexCount += mesh.Vertices.Length;
+            indexCount += mesh.Indices.Length / 3 * 3;
+        }
+
+        // Every element is written below.
+        var vertices = GC.AllocateUninitializedArray<Vector3>(vertexCount);
+        var normals = GC.AllocateUninitializedArray<Vector3>(vertexCount);
+        var uvs = GC.AllocateUninitializedArray<Vector2>(vertexCount);
+        var indices = GC.AllocateUninitializedArray<int>(indexCount);
+        var (v, t) = (0, 0);
+        foreach (var part in parts)
+        {
+            var mesh = near ? part.Mesh : part.Far;
+            Append(mesh, part.World, v, vertices.AsSpan(v), normals.AsSpan(v), uvs.AsSpan(v), indices.AsSpan(t));
+            v += mesh.Vertices.Length;
+            t += mesh.Indices.Length / 3 * 3;
+        }
+
+        var merged = new Mesh(name);
+        merged.Set(vertices, indices, normals, uvs);
+        return merged;
     }
 
-    private static void Append(MeshBuilder b, Mesh mesh, in Matrix4x4 world)
+    private static void Append(Mesh mesh, in Matrix4x4 world, int first, Span<Vector3> vertices, Span<Vector3> normals, Span<Vector2> uvs, Span<int> indices)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : MeshBuilder.ComputeNormals(mesh);
-        var first = b.VertexCount;
-        for (var i = 0; i < mesh.Vertices.Length; i++)
+        var sourceNormals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : MeshBuilder.ComputeNormals(mesh);
+        var source = mesh.Vertices;
+        var hasUvs = mesh.Uvs.Length == source.Length;
+        // Written out rather than with Vector3.Transform: code compiled ahead of time calls the library's maths
+        // instead of inlining it, which made this loop most of a level's build.
+        var (m, q) = (world, normalMatrix);
+        var uvSource = mesh.Uvs;
+        for (var i = 0; i < source.Length; i++)
         {
-            var n = Vector3.TransformNormal(normals[i], normalMatrix);
-            var length = n.Length();
-            var uv = mesh.Uvs.Length == mesh.Vertices.Length ? mesh.Uvs[i] : Vector2.Zero;
-            b.AddVertex(Vector3.Transform(mesh.Vertices[i], world), length > 1e-9f ? n / length : Vector3.UnitY, uv);
+            var (p, s) = (source[i], sourceNormals[i]);
+            vertices[i] = new Vector3(
+                p.X * m.M11 + p.Y * m.M21 + p.Z * m.M31 + m.M41,
+                p.X * m.M12 + p.Y * m.M22 + p.Z * m.M32 + m.M42,
+                p.X * m.M13 + p.Y * m.M23 + p.Z * m.M33 + m.M43);
+            var (nx, ny, nz) = (
+                s.X * q.M11 + s.Y * q.M21 + s.Z * q.M31,
+                s.X * q.M12 + s.Y * q.M22 + s.Z * q.M32,
+                s.X * q.M13 + s.Y * q.M23 + s.Z * q.M33);
+            var length = MathF.Sqrt(nx * nx + ny * ny + nz * nz);
+            normals[i] = length > 1e-9f ? new Vector3(nx / length, ny / length, nz / length) : Vector3.UnitY;
+            uvs[i] = hasUvs ? uvSource[i] : Vector2.Zero;
         }
 
-        var indices = mesh.Indices;
-        for (var t = 0; t + 2 < indices.Length; t += 3) b.AddTriangle(first + indices[t], first + indices[t + 1], first + indices[t + 2]);
+        var from = mesh.Indices;
+        var count = from.Length / 3 * 3;
+        for (var k = 0; k < count; k++) indices[k] = first + from[k];
     }
+
+    /// <summary>An object to make: one part drawn as it is, or a run of parts merged into one mesh.</summary>
+    private readonly record struct Drawn(Material Material, string Name, Part Single, List<Part>? Piece);
 
     /// <summary>One thing of the batch: its mesh, the one drawn far off, and its pose in the world.</summary>
     private readonly record struct Part(Mesh Mesh, Mesh Far, Matrix4x4 World);
