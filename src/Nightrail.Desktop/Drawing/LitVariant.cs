@@ -3,16 +3,18 @@ using Nightrail.Engine.Rendering;
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
-/// Which lit program draws a batch: its pass, whether it has a picture, and the shading terms it needs. A term
-/// is left out only where it would change no pixel: no instance uses it, the pass ignores it (soft edges only
-/// fade see-through and glowing surfaces, glows have no highlight), or, for the fog, the scene has none or the
-/// whole batch lies nearer than where it begins.
+/// Which lit program draws a batch: its pass, whether it has a picture or shows its back faces, and the shading
+/// terms it needs. A term is left out only where it would change no pixel: no instance uses it, the pass ignores
+/// it (soft edges only fade see-through and glowing surfaces, glows have no highlight), or, for the fog, the
+/// scene has none or the whole batch lies nearer than where it begins.
 /// </summary>
-internal readonly record struct LitVariant(BlendMode Pass, bool Textured, SurfaceFeatures Features)
+internal readonly record struct LitVariant(BlendMode Pass, bool Textured, SurfaceFeatures Features, bool DoubleSided = false)
 {
-    public const int Count = 3 * 2 * 8;
+    private const int FeatureCombinations = 16;
 
-    public int Index => ((int)Pass * 2 + (Textured ? 1 : 0)) * 8 + (int)Features;
+    public const int Count = 3 * 2 * 2 * FeatureCombinations;
+
+    public int Index => ((((int)Pass * 2) + (Textured ? 1 : 0)) * 2 + (DoubleSided ? 1 : 0)) * FeatureCombinations + (int)Features;
 
     public bool Has(SurfaceFeatures feature) => (Features & feature) != 0;
 
@@ -22,8 +24,9 @@ internal readonly record struct LitVariant(BlendMode Pass, bool Textured, Surfac
         if (batch.Blend == BlendMode.Opaque) features &= ~SurfaceFeatures.SoftEdges;
         if (batch.Blend == BlendMode.Glow) features &= ~SurfaceFeatures.Highlight;
         if (!settings.fog || batch.FarEdge <= settings.fogStartDistance) features &= ~SurfaceFeatures.Fogged;
-        return new LitVariant(batch.Blend, textured, features);
+        return new LitVariant(batch.Blend, textured, features, batch.DoubleSided);
     }
 
-    public override string ToString() => $"lit ({Pass}{(Textured ? ", textured" : "")}{(Features == SurfaceFeatures.None ? "" : $", {Features}")})";
+    public override string ToString() =>
+        $"lit ({Pass}{(Textured ? ", textured" : "")}{(DoubleSided ? ", two-sided" : "")}{(Features == SurfaceFeatures.None ? "" : $", {Features}")})";
 }

@@ -20,8 +20,10 @@ internal static class Shaders
         var fog = variant.Has(SurfaceFeatures.Fogged) ? 1 : 0;
         var highlight = variant.Has(SurfaceFeatures.Highlight) ? 1 : 0;
         var soft = variant.Has(SurfaceFeatures.SoftEdges) ? 1 : 0;
-        return $"#version 330\n#define PASS {(int)variant.Pass}\n#define TEXTURED {(variant.Textured ? 1 : 0)}\n"
-            + $"#define FOG {fog}\n#define HIGHLIGHT {highlight}\n#define SOFT {soft}\n#define VIEWED {(fog + highlight + soft > 0 ? 1 : 0)}\n{body}";
+        var emissive = variant.Has(SurfaceFeatures.Emissive) ? 1 : 0;
+        return $"#version 330\n#define PASS {(int)variant.Pass}\n#define TEXTURED {(variant.Textured ? 1 : 0)}\n#define TWO_SIDED {(variant.DoubleSided ? 1 : 0)}\n"
+            + $"#define FOG {fog}\n#define HIGHLIGHT {highlight}\n#define SOFT {soft}\n#define EMISSIVE {emissive}\n"
+            + $"#define VIEWED {(fog + highlight + soft > 0 ? 1 : 0)}\n#define EMISSION {(emissive + highlight > 0 ? 1 : 0)}\n#define SURFACE {(fog + soft > 0 ? 1 : 0)}\n{body}";
     }
 
     public const string LitVertex = """
@@ -45,9 +47,14 @@ internal static class Shaders
         #if TEXTURED
         out vec2 texCoord;
         #endif
+        // Only what the variant reads is passed on: every output costs each triangle's set-up and each pixel.
         flat out vec4 baseColor;
+        #if EMISSION
         flat out vec4 emission;
+        #endif
+        #if SURFACE
         flat out vec2 surface;
+        #endif
 
         void main()
         {
@@ -70,8 +77,12 @@ internal static class Shaders
             texCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
             #endif
             baseColor = instanceColor;
+            #if EMISSION
             emission = instanceEmission;
+            #endif
+            #if SURFACE
             surface = instanceSurface.xy;
+            #endif
             gl_Position = world.x * viewProjection[0] + world.y * viewProjection[1] + world.z * viewProjection[2] + world.w * viewProjection[3];
         }
         """;
@@ -86,8 +97,12 @@ internal static class Shaders
         uniform sampler2D texture0;
         #endif
         flat in vec4 baseColor;
+        #if EMISSION
         flat in vec4 emission;
+        #endif
+        #if SURFACE
         flat in vec2 surface;
+        #endif
 
         uniform vec3 cameraPosition;
         uniform vec3 lightDirection;
@@ -106,8 +121,15 @@ internal static class Shaders
             #else
             vec4 albedo = baseColor;
             #endif
+            #if EMISSIVE
+            vec3 emitted = emission.rgb;
+            #else
+            const vec3 emitted = vec3(0.0);
+            #endif
             vec3 n = normalize(worldNormal);
+            #if TWO_SIDED
             if (!gl_FrontFacing) n = -n;
+            #endif
             #if VIEWED
             vec3 toEye = cameraPosition - worldPosition;
             float distance = length(toEye);
@@ -125,7 +147,7 @@ internal static class Shaders
 
             #if PASS == 2
             // A glow adds light; soft ones fall off faster, like a halo.
-            vec3 glow = albedo.rgb * albedo.a + emission.rgb;
+            vec3 glow = albedo.rgb * albedo.a + emitted;
             #if SOFT
             glow *= edge * (surface.y > 0.5 ? facing : 1.0);
             #endif
@@ -139,7 +161,7 @@ internal static class Shaders
             float diffuse = max(lambert, 0.0);
             // A little more of the sky from above than of the ground from below.
             vec3 ambient = ambientColor * (0.85 + 0.3 * n.y);
-            vec3 colour = albedo.rgb * (ambient + lightColor * diffuse) + emission.rgb;
+            vec3 colour = albedo.rgb * (ambient + lightColor * diffuse) + emitted;
             #if HIGHLIGHT
             float smoothness = emission.w;
             float shininess = mix(8.0, 160.0, smoothness);
@@ -149,7 +171,7 @@ internal static class Shaders
             #endif
             #if FOG
             // Lamps keep some of their light through the fog.
-            colour = mix(colour, fogColor, fog) + emission.rgb * fog * 0.35;
+            colour = mix(colour, fogColor, fog) + emitted * fog * 0.35;
             #endif
             #if PASS == 1 && SOFT
             finalColor = vec4(colour, albedo.a * edge);

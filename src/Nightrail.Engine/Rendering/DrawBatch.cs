@@ -72,7 +72,8 @@ public sealed class DrawBatch
     private static SurfaceFeatures FeaturesOf(in DrawInstance instance) =>
         (instance.Surface.X > 0.5f ? SurfaceFeatures.Fogged : SurfaceFeatures.None)
         | (instance.Emission.W > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
-        | (instance.Surface.Y > 0.5f ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None);
+        | (instance.Surface.Y > 0.5f ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
+        | (instance.Emission.X > 0f || instance.Emission.Y > 0f || instance.Emission.Z > 0f ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
 
     /// <summary>Nearest first, so the depth test spares the shading of what the near ones hide.</summary>
     internal void SortNearFirst()

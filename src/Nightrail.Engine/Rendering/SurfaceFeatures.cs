@@ -17,4 +17,7 @@ public enum SurfaceFeatures
 
     /// <summary>Some instance fades towards its outline.</summary>
     SoftEdges = 4,
+
+    /// <summary>Some instance gives off light of its own.</summary>
+    Emissive = 8,
 }

@@ -11,7 +11,7 @@ public class LitVariantTests
     private static readonly Material Matte = new();
     private static readonly Material Rail = new() { smoothness = 0.8f };
     private static readonly Material Moon = new() { fogged = false, emissionColor = Rgba.White };
-    private static readonly Material Halo = new() { blend = BlendMode.Glow, softEdges = true, color = Rgba.White.WithAlpha(0.3f) };
+    private static readonly Material Halo = new() { blend = BlendMode.Glow, softEdges = true, doubleSided = true, color = Rgba.White.WithAlpha(0.3f) };
     private static readonly Material Steam = new() { softEdges = true, smoothness = 0.2f, color = Rgba.White.WithAlpha(0.5f) };
 
     public static TheoryData<string, float, SurfaceFeatures> Cases => new()
@@ -19,7 +19,7 @@ public class LitVariantTests
         // Beyond where the fog begins (60): each keeps what it uses and its pass shows.
         { nameof(Matte), 100f, SurfaceFeatures.Fogged },
         { nameof(Rail), 100f, SurfaceFeatures.Fogged | SurfaceFeatures.Highlight },
-        { nameof(Moon), 100f, SurfaceFeatures.None },
+        { nameof(Moon), 100f, SurfaceFeatures.Emissive },
         { nameof(Halo), 100f, SurfaceFeatures.Fogged | SurfaceFeatures.SoftEdges },
         { nameof(Steam), 100f, SurfaceFeatures.Fogged | SurfaceFeatures.Highlight | SurfaceFeatures.SoftEdges },
         // Wholly nearer than the fog: no pixel of theirs is fogged.
@@ -38,6 +38,7 @@ public class LitVariantTests
 
         Assert.Equal(batch.Blend, variant.Pass);
         Assert.Equal(expected, variant.Features);
+        Assert.Equal(batch.DoubleSided, variant.DoubleSided);
     }
 
     [Fact]
@@ -60,7 +61,11 @@ public class LitVariantTests
         {
             foreach (var textured in new[] { false, true })
             {
-                for (var f = 0; f < 8; f++) Assert.True(indices.Add(new LitVariant(pass, textured, (SurfaceFeatures)f).Index));
+                foreach (var sided in new[] { false, true })
+                {
+                    for (var f = 0; f <= (int)Enum.GetValues<SurfaceFeatures>().Aggregate((a, b) => a | b); f++)
+                        Assert.True(indices.Add(new LitVariant(pass, textured, (SurfaceFeatures)f, sided).Index));
+                }
             }
         }
 
