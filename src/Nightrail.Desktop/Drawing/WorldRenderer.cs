@@ -94,10 +94,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        // Solid surfaces and the sky cover what is behind them: blending them would only make a software
+        // rasteriser read back every pixel it writes.
+        Rlgl.DisableColorBlend();
         DrawBatches(drawList.Opaque, settings);
 
         if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawBatches(drawList.Transparent, settings);
 
