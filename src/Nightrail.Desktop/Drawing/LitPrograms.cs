@@ -3,35 +3,20 @@ using Nightrail.Engine.Rendering;
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
-/// The lit programs, one for each pass (solid, see-through, glow) with and without a picture, and the
-/// frame's light, fog and camera, which each program is given the first time it is used in a frame.
+/// The lit programs, one for each variant (<see cref="LitVariant"/>), each built the first time a batch needs
+/// it, and the frame's light, fog and camera, which each program is given the first time it is used in a frame.
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
-    private const int Passes = 3;
-
-    private readonly ShaderProgram[] programs = new ShaderProgram[Passes * 2];
-    private readonly int[] setForFrame = new int[Passes * 2];
+    private readonly ShaderProgram?[] programs = new ShaderProgram?[LitVariant.Count];
+    private readonly int[] setForFrame = new int[LitVariant.Count];
     private LitFrame current;
     private int frame;
 
     public LitPrograms()
     {
-        try
-        {
-            for (var i = 0; i < programs.Length; i++)
-            {
-                var pass = i / 2;
-                var textured = i % 2 == 1;
-                var name = $"lit ({(BlendMode)pass}{(textured ? ", textured" : "")})";
-                programs[i] = new ShaderProgram(name, Shaders.Lit(Shaders.LitVertex, pass, textured), Shaders.Lit(Shaders.LitFragment, pass, textured));
-            }
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
+        // The plainest solid program is built now, so a driver that cannot run them fails at the start.
+        Program(new LitVariant(BlendMode.Opaque, false, SurfaceFeatures.None));
     }
 
     public void BeginFrame(in LitFrame values)
@@ -40,11 +25,11 @@ internal sealed class LitPrograms : IDisposable
         frame++;
     }
 
-    /// <summary>Binds the program for that pass and kind of surface, with this frame's values.</summary>
-    public void Use(BlendMode pass, bool textured)
+    /// <summary>Binds the program of that variant, with this frame's values.</summary>
+    public void Use(in LitVariant variant)
     {
-        var i = (int)pass * 2 + (textured ? 1 : 0);
-        var program = programs[i];
+        var i = variant.Index;
+        var program = Program(variant);
         program.Use();
         if (setForFrame[i] == frame) return;
         setForFrame[i] = frame;
@@ -55,11 +40,14 @@ internal sealed class LitPrograms : IDisposable
         program.Set("ambientColor", current.AmbientColor);
         program.Set("fogColor", current.FogColor);
         program.Set("fogRange", current.FogRange);
-        if (textured) program.Set("texture0", 0);
+        if (variant.Textured) program.Set("texture0", 0);
     }
 
     public void Dispose()
     {
         foreach (var program in programs) program?.Dispose();
     }
+
+    private ShaderProgram Program(in LitVariant variant) =>
+        programs[variant.Index] ??= new ShaderProgram(variant.ToString(), Shaders.Lit(Shaders.LitVertex, variant), Shaders.Lit(Shaders.LitFragment, variant));
 }

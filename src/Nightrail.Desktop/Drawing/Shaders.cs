@@ -1,3 +1,5 @@
+using Nightrail.Engine.Rendering;
+
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
@@ -9,12 +11,20 @@ namespace Nightrail.Desktop.Drawing;
 internal static class Shaders
 {
     /// <summary>
-    /// The lit program's source for one pass (the engine's <c>BlendMode</c> as a number) and with or without a
-    /// picture. Each pass and kind is its own program, not a branch on a uniform: a software rasteriser runs
-    /// both sides of a branch for every pixel and keeps one.
+    /// The lit program's source for one variant: the pass (the engine's <c>BlendMode</c> as a number), with or
+    /// without a picture, and with only the shading terms its batch uses. Each is its own program, not a branch
+    /// on a uniform: a software rasteriser runs both sides of a branch for every pixel and keeps one.
     /// </summary>
-    public static string Lit(string body, int pass, bool textured) =>
-        $"#version 330\n#define PASS {pass}\n#define TEXTURED {(textured ? 1 : 0)}\n{body}";
+    public static string Lit(string body, in LitVariant variant)
+    {
+        var fog = variant.Has(SurfaceFeatures.Fogged) ? 1 : 0;
+        var highlight = variant.Has(SurfaceFeatures.Highlight) ? 1 : 0;
+        var soft = variant.Has(SurfaceFeatures.SoftEdges) ? 1 : 0;
+        var emissive = variant.Has(SurfaceFeatures.Emissive) ? 1 : 0;
+        return $"#version 330\n#define PASS {(int)variant.Pass}\n#define TEXTURED {(variant.Textured ? 1 : 0)}\n#define TWO_SIDED {(variant.DoubleSided ? 1 : 0)}\n"
+            + $"#define FOG {fog}\n#define HIGHLIGHT {highlight}\n#define SOFT {soft}\n#define EMISSIVE {emissive}\n"
+            + $"#define VIEWED {(fog + highlight + soft > 0 ? 1 : 0)}\n#define EMISSION {(emissive + highlight > 0 ? 1 : 0)}\n#define SURFACE {(fog + soft > 0 ? 1 : 0)}\n{body}";
+    }
 
     public const string LitVertex = """
         layout(location = 0) in vec3 vertexPosition;
@@ -30,20 +40,29 @@ internal static class Shaders
 
         uniform vec4 viewProjection[4];
 
+        #if VIEWED
         out vec3 worldPosition;
+        #endif
         out vec3 worldNormal;
         #if TEXTURED
         out vec2 texCoord;
         #endif
+        // Only what the variant reads is passed on: every output costs each triangle's set-up and each pixel.
         flat out vec4 baseColor;
+        #if EMISSION
         flat out vec4 emission;
+        #endif
+        #if SURFACE
         flat out vec2 surface;
+        #endif
 
         void main()
         {
             vec4 p = vec4(vertexPosition, 1.0);
             vec4 world = vec4(dot(p, worldColumn0), dot(p, worldColumn1), dot(p, worldColumn2), 1.0);
+            #if VIEWED
             worldPosition = world.xyz;
+            #endif
             // The rows of the matrix's linear part, and their cofactors: the inverse transpose up to a
             // factor, so normals stay true under any scale.
             vec3 r0 = vec3(worldColumn0.x, worldColumn1.x, worldColumn2.x);
@@ -58,22 +77,32 @@ internal static class Shaders
             texCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
             #endif
             baseColor = instanceColor;
+            #if EMISSION
             emission = instanceEmission;
+            #endif
+            #if SURFACE
             surface = instanceSurface.xy;
+            #endif
             gl_Position = world.x * viewProjection[0] + world.y * viewProjection[1] + world.z * viewProjection[2] + world.w * viewProjection[3];
         }
         """;
 
     public const string LitFragment = """
+        #if VIEWED
         in vec3 worldPosition;
+        #endif
         in vec3 worldNormal;
         #if TEXTURED
         in vec2 texCoord;
         uniform sampler2D texture0;
         #endif
         flat in vec4 baseColor;
+        #if EMISSION
         flat in vec4 emission;
+        #endif
+        #if SURFACE
         flat in vec2 surface;
+        #endif
 
         uniform vec3 cameraPosition;
         uniform vec3 lightDirection;
@@ -92,37 +121,62 @@ internal static class Shaders
             #else
             vec4 albedo = baseColor;
             #endif
+            #if EMISSIVE
+            vec3 emitted = emission.rgb;
+            #else
+            const vec3 emitted = vec3(0.0);
+            #endif
             vec3 n = normalize(worldNormal);
+            #if TWO_SIDED
             if (!gl_FrontFacing) n = -n;
+            #endif
+            #if VIEWED
             vec3 toEye = cameraPosition - worldPosition;
             float distance = length(toEye);
             vec3 v = toEye / max(distance, 1e-4);
+            #endif
+            #if FOG
             float fog = surface.x > 0.5 ? clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0) : 0.0;
+            #endif
 
+            #if SOFT
             // Soft surfaces fade towards their outline, where they are seen edge on.
             float facing = abs(dot(n, v));
             float edge = surface.y > 0.5 ? facing * facing : 1.0;
+            #endif
 
             #if PASS == 2
             // A glow adds light; soft ones fall off faster, like a halo.
-            vec3 glow = (albedo.rgb * albedo.a + emission.rgb) * edge * (surface.y > 0.5 ? facing : 1.0);
-            finalColor = vec4(glow * (1.0 - fog), 1.0);
+            vec3 glow = albedo.rgb * albedo.a + emitted;
+            #if SOFT
+            glow *= edge * (surface.y > 0.5 ? facing : 1.0);
+            #endif
+            #if FOG
+            glow *= 1.0 - fog;
+            #endif
+            finalColor = vec4(glow, 1.0);
             #else
             vec3 l = -lightDirection;
             float lambert = dot(n, l);
             float diffuse = max(lambert, 0.0);
             // A little more of the sky from above than of the ground from below.
             vec3 ambient = ambientColor * (0.85 + 0.3 * n.y);
+            vec3 colour = albedo.rgb * (ambient + lightColor * diffuse) + emitted;
+            #if HIGHLIGHT
             float smoothness = emission.w;
             float shininess = mix(8.0, 160.0, smoothness);
             vec3 h = normalize(l + v);
             float specular = lambert > 0.0 ? smoothness * pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 40.0 : 0.0;
-
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + emission.rgb;
+            colour += lightColor * specular;
+            #endif
+            #if FOG
             // Lamps keep some of their light through the fog.
-            vec3 colour = mix(lit, fogColor, fog) + emission.rgb * fog * 0.35;
-            #if PASS == 1
+            colour = mix(colour, fogColor, fog) + emitted * fog * 0.35;
+            #endif
+            #if PASS == 1 && SOFT
             finalColor = vec4(colour, albedo.a * edge);
+            #elif PASS == 1
+            finalColor = vec4(colour, albedo.a);
             #else
             finalColor = vec4(colour, 1.0);
             #endif

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
 using Raylib_cs;
-using BlendMode = Nightrail.Engine.Rendering.BlendMode;
 using Mesh = Nightrail.Engine.Rendering.Mesh;
 
 namespace Nightrail.Desktop.Drawing;
@@ -95,16 +94,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-        DrawBatches(drawList.Opaque, BlendMode.Opaque);
+        // Solid surfaces and the sky cover what is behind them: blending them would only make a software
+        // rasteriser read back every pixel it writes.
+        Rlgl.DisableColorBlend();
+        DrawBatches(drawList.Opaque, settings);
 
         if (camera.clearFlags == CameraClear.Sky) DrawSky(settings, viewProjection);
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        DrawBatches(drawList.Transparent, BlendMode.Transparent);
+        DrawBatches(drawList.Transparent, settings);
 
         // Changing the blend flushes the 2D layer's batch, which leaves no program bound; each batch binds its own.
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
-        DrawBatches(drawList.Glow, BlendMode.Glow);
+        DrawBatches(drawList.Glow, settings);
         DrawCalls += particles.Draw(camera, settings, viewProjection);
 
         // Hand the GL state back as the 2D layer expects it.
@@ -186,12 +189,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawBatches(IReadOnlyList<DrawBatch> batches, BlendMode pass)
+    private void DrawBatches(IReadOnlyList<DrawBatch> batches, RenderSettings settings)
     {
-        for (var b = 0; b < batches.Count; b++) DrawBatch(batches[b], pass);
+        for (var b = 0; b < batches.Count; b++) DrawBatch(batches[b], settings);
     }
 
-    private void DrawBatch(DrawBatch batch, BlendMode pass)
+    private void DrawBatch(DrawBatch batch, RenderSettings settings)
     {
         var first = uploaded;
         uploaded += batch.Count;
@@ -201,7 +204,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (batch.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         var texture = pictures.TextureOf(batch.TextureName);
-        lit.Use(pass, texture is not null);
+        lit.Use(LitVariant.For(batch, texture is not null, settings));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
 

@@ -29,6 +29,12 @@ public sealed class DrawBatch
     /// <summary>How deep into the view the batch reaches: the farthest edge of its nearest object.</summary>
     public float Depth { get; private set; }
 
+    /// <summary>How deep into the view the batch reaches at most: the farthest edge of its farthest object.</summary>
+    public float FarEdge { get; private set; }
+
+    /// <summary>The shading terms some instance of the batch uses.</summary>
+    public SurfaceFeatures Features { get; private set; }
+
     public ReadOnlySpan<DrawInstance> Instances => instances.AsSpan(start, Count);
 
     /// <summary>Instances counted for this frame before the batch is given its run.</summary>
@@ -40,6 +46,8 @@ public sealed class DrawBatch
         Count = 0;
         Pending = 0;
         Depth = float.MaxValue;
+        FarEdge = 0f;
+        Features = SurfaceFeatures.None;
     }
 
     /// <summary>Gives the batch its run, <see cref="Pending"/> long from <paramref name="at"/>, of the list's storage.</summary>
@@ -47,6 +55,8 @@ public sealed class DrawBatch
     {
         (instances, distances, start) = (store, distanceStore, at);
         Count = 0;
+        FarEdge = 0f;
+        Features = SurfaceFeatures.None;
     }
 
     internal void Add(in DrawInstance instance, float distance, float reach)
@@ -55,7 +65,15 @@ public sealed class DrawBatch
         distances[at] = distance;
         instances[at] = instance;
         Depth = MathF.Min(Depth, distance + reach);
+        FarEdge = MathF.Max(FarEdge, distance + reach);
+        Features |= FeaturesOf(instance);
     }
+
+    private static SurfaceFeatures FeaturesOf(in DrawInstance instance) =>
+        (instance.Surface.X > 0.5f ? SurfaceFeatures.Fogged : SurfaceFeatures.None)
+        | (instance.Emission.W > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
+        | (instance.Surface.Y > 0.5f ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
+        | (instance.Emission.X > 0f || instance.Emission.Y > 0f || instance.Emission.Z > 0f ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
 
     /// <summary>Nearest first, so the depth test spares the shading of what the near ones hide.</summary>
     internal void SortNearFirst()

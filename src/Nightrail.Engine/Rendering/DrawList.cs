@@ -35,7 +35,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> opaque = [];
     private readonly List<DrawBatch> glow = [];
     private readonly List<DrawBatch> transparent = [];
-    private readonly List<(float Distance, BatchKey Key, DrawInstance Instance)> sorting = [];
+    private readonly List<(float Distance, float Reach, BatchKey Key, DrawInstance Instance)> sorting = [];
     // Room for a drive's worth of keys handed on, so they need no more.
     private readonly List<KeyBatches> spare = new(4 * SpareEntries);
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
@@ -161,7 +161,7 @@ public sealed class DrawList
         var band = int.MinValue;
         for (var i = 0; i < sorted.Length; i++)
         {
-            var (distance, key, _) = sorted[i];
+            var (distance, _, key, _) = sorted[i];
             var at = (int)MathF.Floor(distance / TransparentBand);
             if (at != band)
             {
@@ -186,7 +186,7 @@ public sealed class DrawList
         if (seeThroughInstances.Length < sorted.Length) Grow(ref seeThroughInstances, ref seeThroughDistances, sorted.Length);
         var next = 0;
         foreach (var batch in transparent) Place(batch, seeThroughInstances, seeThroughDistances, ref next);
-        for (var i = 0; i < sorted.Length; i++) joins[i].Add(sorted[i].Instance, sorted[i].Distance, 0f);
+        for (var i = 0; i < sorted.Length; i++) joins[i].Add(sorted[i].Instance, sorted[i].Distance, sorted[i].Reach);
     }
 
     private static void Place(DrawBatch batch, DrawInstance[] store, float[] distanceStore, ref int at)
@@ -230,7 +230,7 @@ public sealed class DrawList
         switch (key.Blend)
         {
             case BlendMode.Transparent:
-                sorting.Add((distance, key, instance));
+                sorting.Add((distance, reach, key, instance));
                 break;
             case BlendMode.Glow:
                 Collect(Grouped(glow, key), instance, distance, reach);
