@@ -32,7 +32,11 @@ public sealed class Mesh(string name)
     // Written by a background cut as a pair; the version says which geometry the chunks were cut from.
     private volatile Cut cut = new([], 0);
     private int cutting;
-    private volatile Measured bounds = new(null, -1);
+    // The measured box and the version it was measured at, kept in place: a mesh changed every frame (a trail)
+    // is measured every frame, and a record per measure would be garbage each time.
+    private readonly Lock measuring = new();
+    private Bounds? measuredBox;
+    private int measuredVersion = -1;
 
     /// <summary>
     /// The size of the square cells (seen from above) the mesh is drawn in, each culled on its own; 0, the
@@ -146,11 +150,19 @@ public sealed class Mesh(string name)
     {
         get
         {
-            var (known, version) = (bounds, Version);
-            // The version before the vertices: a change in between leaves the new vertices under the old version,
-            // measured again on the next read, never old ones under the new.
-            if (known.Version != version) bounds = known = new Measured(Measure(Vertices), version);
-            return known.Box;
+            lock (measuring)
+            {
+                // The version before the vertices: a change in between leaves the new vertices under the old
+                // version, measured again on the next read, never old ones under the new.
+                var version = Version;
+                if (measuredVersion != version)
+                {
+                    measuredBox = Measure(Vertices);
+                    measuredVersion = version;
+                }
+
+                return measuredBox;
+            }
         }
     }
 
@@ -161,8 +173,6 @@ public sealed class Mesh(string name)
         foreach (var v in vertices) box = box.Encapsulate(v);
         return box;
     }
-
-    private sealed record Measured(Bounds? Box, int Version);
 
     /// <summary>Replaces the geometry; normals and texture coordinates may be empty.</summary>
     public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)

@@ -323,6 +323,35 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_mesh_reshaped_every_frame_is_measured_and_drawn_without_allocating()
+    {
+        var camera = MakeCamera();
+        var ribbon = new MeshBuilder();
+        ribbon.AddFlatQuad(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 0f));
+        var mesh = ribbon.ToMesh("Trail");
+        Place(ShapeKind.Box, new Vector3(0f, 0f, 10f), null).mesh = mesh;
+        var (vertices, indices) = (mesh.Vertices, mesh.Indices);
+        var world = RenderWorld.Of(R);
+        void Reshape(int frames)
+        {
+            // A trail moves its points in place and sets them again each frame.
+            for (var i = 0; i < frames; i++)
+            {
+                vertices[0].Y = i % 2;
+                mesh.Set(vertices, indices);
+                list.Build(world, camera);
+            }
+        }
+
+        Reshape(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Reshape(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, mesh.Bounds!.Value.Max.Y);
+    }
+
+    [Fact]
     public void A_crowd_first_coming_into_view_needs_no_allocation()
     {
         var camera = MakeCamera();
