@@ -117,6 +117,18 @@ internal sealed unsafe class GpuGeometry : IDisposable
 
     public void Dispose() => Release();
 
+    /// <summary>
+    /// Makes this thread's scratch big enough for a mesh of that many vertices and indices, so the largest mesh
+    /// of a scene, first seen mid-drive, finds room already made.
+    /// </summary>
+    public static void Reserve(int vertices, int indices)
+    {
+        // An unindexed mesh is laid out one vertex per index.
+        var floats = (vertices <= ushort.MaxValue ? vertices : indices) * FloatsPerVertex;
+        if (floats > 0) Scratch(ref vertexScratch, Math.Min(floats, ScratchLimit));
+        if (indices > 0 && vertices <= ushort.MaxValue) Scratch(ref indexScratch, Math.Min(indices, ScratchLimit));
+    }
+
     private static T[] Scratch<T>(ref T[]? kept, int length)
     {
         if (length > ScratchLimit) return ArrayPool<T>.Shared.Rent(length);

@@ -42,6 +42,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private uint instanceVbo;
     private int uploaded;
     private int frame;
+    private int reservedFor = -1;
 
     public WorldRenderer(PictureLibrary pictures)
     {
@@ -79,6 +80,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var viewProjection = camera.ViewProjectionMatrix;
 
+        ReserveUploadRoom(world);
         drawList.Build(world, camera, camera.DrawDistance(settings));
         UploadInstances();
         var sun = world.Sun;
@@ -236,6 +238,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         geometry.Refresh();
         geometry.LastUsedFrame = frame;
         return geometry;
+    }
+
+    // When renderers come or go: the upload scratch grows to the largest mesh now, not on the frame it comes
+    // into view.
+    private void ReserveUploadRoom(RenderWorld world)
+    {
+        if (world.RenderersVersion == reservedFor) return;
+        reservedFor = world.RenderersVersion;
+        var renderers = world.Renderers;
+        var (vertices, indices) = (0, 0);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Geometry is not { } mesh) continue;
+            vertices = Math.Max(vertices, mesh.Vertices.Length);
+            indices = Math.Max(indices, mesh.Indices.Length);
+        }
+
+        GpuGeometry.Reserve(vertices, indices);
     }
 
     // Meshes of an unloaded scene would otherwise stay on the GPU for good.
