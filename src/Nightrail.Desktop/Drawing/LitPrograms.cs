@@ -5,11 +5,15 @@ namespace Nightrail.Desktop.Drawing;
 /// <summary>
 /// The lit programs, one for each variant (<see cref="LitVariant"/>), each built the first time a batch needs
 /// it, and the frame's light, fog and camera, which each program is given the first time it is used in a frame.
+/// A batch switches between its fogged and clear variants as it crosses where the fog begins; the other one
+/// is built ahead, a program a frame, so it is not built (and its garbage made) on the frame it is first needed.
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
     private readonly ShaderProgram?[] programs = new ShaderProgram?[LitVariant.Count];
     private readonly int[] setForFrame = new int[LitVariant.Count];
+    private readonly Queue<LitVariant> ahead = new(LitVariant.Count);
+    private readonly bool[] expected = new bool[LitVariant.Count];
     private LitFrame current;
     private int frame;
 
@@ -48,6 +52,29 @@ internal sealed class LitPrograms : IDisposable
         foreach (var program in programs) program?.Dispose();
     }
 
-    private ShaderProgram Program(in LitVariant variant) =>
-        programs[variant.Index] ??= new ShaderProgram(variant.ToString(), Shaders.Lit(Shaders.LitVertex, variant), Shaders.Lit(Shaders.LitFragment, variant));
+    /// <summary>Builds one program expected to be needed soon, if any; for the end of a frame in a foggy scene.</summary>
+    public void BuildAhead()
+    {
+        while (ahead.TryDequeue(out var variant))
+        {
+            if (programs[variant.Index] is not null) continue;
+            Program(variant);
+            return;
+        }
+    }
+
+    private ShaderProgram Program(in LitVariant variant)
+    {
+        if (programs[variant.Index] is { } built) return built;
+        var program = new ShaderProgram(variant.ToString(), Shaders.Lit(Shaders.LitVertex, variant), Shaders.Lit(Shaders.LitFragment, variant));
+        programs[variant.Index] = program;
+        var sibling = variant with { Features = variant.Features ^ SurfaceFeatures.Fogged };
+        if (programs[sibling.Index] is null && !expected[sibling.Index])
+        {
+            expected[sibling.Index] = true;
+            ahead.Enqueue(sibling);
+        }
+
+        return program;
+    }
 }

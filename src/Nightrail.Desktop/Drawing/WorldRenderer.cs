@@ -122,6 +122,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         Rlgl.DisableShader();
         ForgetIdleGeometry();
+        if (settings.fog) lit.BuildAhead();
     }
 
     public void Dispose()
