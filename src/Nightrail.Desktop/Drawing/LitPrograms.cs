@@ -29,11 +29,15 @@ internal sealed class LitPrograms : IDisposable
         frame++;
     }
 
-    /// <summary>Binds the program of that variant, with this frame's values.</summary>
-    public void Use(in LitVariant variant)
+    /// <summary>
+    /// Binds the program of that variant, with this frame's values. A batch with fogged instances in a foggy scene
+    /// (<paramref name="fogged"/>) will want the variant's fogged or clear twin too, which is then built ahead.
+    /// </summary>
+    public void Use(in LitVariant variant, bool fogged)
     {
         var i = variant.Index;
         var program = Program(variant);
+        if (fogged) Expect(variant with { Features = variant.Features ^ SurfaceFeatures.Fogged });
         program.Use();
         if (setForFrame[i] == frame) return;
         setForFrame[i] = frame;
@@ -52,7 +56,7 @@ internal sealed class LitPrograms : IDisposable
         foreach (var program in programs) program?.Dispose();
     }
 
-    /// <summary>Builds one program expected to be needed soon, if any; for the end of a frame in a foggy scene.</summary>
+    /// <summary>Builds one program expected to be needed soon, if any; for the end of a frame.</summary>
     public void BuildAhead()
     {
         while (ahead.TryDequeue(out var variant))
@@ -68,13 +72,13 @@ internal sealed class LitPrograms : IDisposable
         if (programs[variant.Index] is { } built) return built;
         var program = new ShaderProgram(variant.ToString(), Shaders.Lit(Shaders.LitVertex, variant), Shaders.Lit(Shaders.LitFragment, variant));
         programs[variant.Index] = program;
-        var sibling = variant with { Features = variant.Features ^ SurfaceFeatures.Fogged };
-        if (programs[sibling.Index] is null && !expected[sibling.Index])
-        {
-            expected[sibling.Index] = true;
-            ahead.Enqueue(sibling);
-        }
-
         return program;
+    }
+
+    private void Expect(in LitVariant variant)
+    {
+        if (programs[variant.Index] is not null || expected[variant.Index]) return;
+        expected[variant.Index] = true;
+        ahead.Enqueue(variant);
     }
 }

@@ -122,7 +122,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         Rlgl.DisableShader();
         ForgetIdleGeometry();
-        if (settings.fog) lit.BuildAhead();
+        lit.BuildAhead();
     }
 
     public void Dispose()
@@ -207,7 +207,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (batch.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         var texture = pictures.TextureOf(batch.TextureName);
-        lit.Use(LitVariant.For(batch, texture is not null, settings));
+        lit.Use(LitVariant.For(batch, texture is not null, settings), settings.fog && (batch.Features & SurfaceFeatures.Fogged) != 0);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
 
