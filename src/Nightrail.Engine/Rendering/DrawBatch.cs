@@ -9,6 +9,9 @@ public sealed class DrawBatch
 {
     private DrawInstance[] instances = [];
     private float[] distances = [];
+    // Where each solid instance waits in the list's gathered ones, sorted with the distances: moving an index
+    // costs less than moving an instance.
+    private int[] order = [];
     private int start;
 
     internal DrawBatch(BatchKey key) => Reset(key);
@@ -51,12 +54,33 @@ public sealed class DrawBatch
     }
 
     /// <summary>Gives the batch its run, <see cref="Pending"/> long from <paramref name="at"/>, of the list's storage.</summary>
-    internal void Place(DrawInstance[] store, float[] distanceStore, int at)
+    internal void Place(DrawInstance[] store, float[] distanceStore, int[] orderStore, int at)
     {
-        (instances, distances, start) = (store, distanceStore, at);
+        (instances, distances, order, start) = (store, distanceStore, orderStore, at);
         Count = 0;
         FarEdge = 0f;
         Features = SurfaceFeatures.None;
+    }
+
+    /// <summary>Counts in a solid instance waiting at <paramref name="gathered"/>, for <see cref="Gather"/> to lay out.</summary>
+    internal void Note(int gathered, in DrawInstance instance, float distance, float reach)
+    {
+        var at = start + Count++;
+        distances[at] = distance;
+        order[at] = gathered;
+        Depth = MathF.Min(Depth, distance + reach);
+        FarEdge = MathF.Max(FarEdge, distance + reach);
+        Features |= FeaturesOf(instance);
+    }
+
+    /// <summary>
+    /// Lays the noted instances out in the batch's run, nearest first, so the depth test spares the shading of
+    /// what the near ones hide.
+    /// </summary>
+    internal void Gather(DrawInstance[] gathered)
+    {
+        if (Count > 1) Array.Sort(distances, order, start, Count);
+        for (var i = start; i < start + Count; i++) instances[i] = gathered[order[i]];
     }
 
     internal void Add(in DrawInstance instance, float distance, float reach)
@@ -74,10 +98,4 @@ public sealed class DrawBatch
         | (instance.Emission.W > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
         | (instance.Surface.Y > 0.5f ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
         | (instance.Emission.X > 0f || instance.Emission.Y > 0f || instance.Emission.Z > 0f ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
-
-    /// <summary>Nearest first, so the depth test spares the shading of what the near ones hide.</summary>
-    internal void SortNearFirst()
-    {
-        if (Count > 1) Array.Sort(distances, instances, start, Count);
-    }
 }

@@ -28,13 +28,22 @@ public struct DrawInstance
 
     public static DrawInstance Of(in Matrix4x4 world, Material? material)
     {
-        var instance = new DrawInstance { World = world };
+        var instance = default(DrawInstance);
+        Write(ref instance, world, material);
+        return instance;
+    }
+
+    /// <summary>Fills an instance where it is stored, so a frame's thousands are not copied on the way.</summary>
+    public static void Write(ref DrawInstance instance, in Matrix4x4 world, Material? material)
+    {
+        instance.World = world;
         if (material is null)
         {
             instance.Color = Vector4.One;
+            instance.Emission = Vector4.Zero;
             instance.Uv = new Vector4(0f, 0f, 1f, 1f);
             instance.Surface = new Vector4(1f, 0f, 0f, 0f);
-            return instance;
+            return;
         }
 
         var c = material.color;
@@ -42,7 +51,6 @@ public struct DrawInstance
         instance.Emission = new Vector4(material.Emission, Math.Clamp(material.smoothness, 0f, 1f));
         instance.Uv = new Vector4(material.mainTextureOffset, material.mainTextureScale.X, material.mainTextureScale.Y);
         instance.Surface = new Vector4(material.fogged ? 1f : 0f, material.softEdges ? 1f : 0f, 0f, 0f);
-        return instance;
     }
 
     /// <summary>

@@ -44,9 +44,11 @@ public sealed class DrawList
     private int bandBatchesUsed;
     // Solid and glowing instances as found, each with its batch, laid out by batch once all are counted.
     private Found[] found = [];
+    private DrawInstance[] gathered = [];
     private int foundCount;
     private DrawInstance[] solidInstances = [];
     private float[] solidDistances = [];
+    private int[] solidOrder = [];
     // The batch each sorted see-through instance joins.
     private DrawBatch[] joins = [];
     private DrawInstance[] seeThroughInstances = [];
@@ -135,7 +137,6 @@ public sealed class DrawList
         }
 
         LayOutSolid();
-        foreach (var batch in opaque) batch.SortNearFirst();
         opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         sorting.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         LayOutSeeThrough();
@@ -143,15 +144,26 @@ public sealed class DrawList
 
     private void LayOutSolid()
     {
-        if (solidInstances.Length < foundCount) Grow(ref solidInstances, ref solidDistances, foundCount);
+        GrowSolid(foundCount);
         var at = 0;
-        foreach (var batch in opaque) Place(batch, solidInstances, solidDistances, ref at);
-        foreach (var batch in glow) Place(batch, solidInstances, solidDistances, ref at);
+        foreach (var batch in opaque) Place(batch, solidInstances, solidDistances, solidOrder, ref at);
+        foreach (var batch in glow) Place(batch, solidInstances, solidDistances, solidOrder, ref at);
         for (var i = 0; i < foundCount; i++)
         {
             ref readonly var f = ref found[i];
-            f.Batch.Add(f.Instance, f.Distance, f.Reach);
+            f.Batch.Note(i, gathered[i], f.Distance, f.Reach);
         }
+
+        foreach (var batch in opaque) batch.Gather(gathered);
+        // Glows add light, so their order does not matter.
+        foreach (var batch in glow) batch.Gather(gathered);
+    }
+
+    private void GrowSolid(int count)
+    {
+        if (solidInstances.Length >= count) return;
+        Grow(ref solidInstances, ref solidDistances, count);
+        solidOrder = new int[solidInstances.Length];
     }
 
     private void LayOutSeeThrough()
@@ -185,13 +197,13 @@ public sealed class DrawList
 
         if (seeThroughInstances.Length < sorted.Length) Grow(ref seeThroughInstances, ref seeThroughDistances, sorted.Length);
         var next = 0;
-        foreach (var batch in transparent) Place(batch, seeThroughInstances, seeThroughDistances, ref next);
+        foreach (var batch in transparent) Place(batch, seeThroughInstances, seeThroughDistances, [], ref next);
         for (var i = 0; i < sorted.Length; i++) joins[i].Add(sorted[i].Instance, sorted[i].Distance, sorted[i].Reach);
     }
 
-    private static void Place(DrawBatch batch, DrawInstance[] store, float[] distanceStore, ref int at)
+    private static void Place(DrawBatch batch, DrawInstance[] store, float[] distanceStore, int[] orderStore, ref int at)
     {
-        batch.Place(store, distanceStore, at);
+        batch.Place(store, distanceStore, orderStore, at);
         at += batch.Pending;
     }
 
@@ -212,17 +224,18 @@ public sealed class DrawList
         distances = new float[instances.Length];
     }
 
-    private void Collect(DrawBatch batch, in DrawInstance instance, float distance, float reach)
+    private void Collect(DrawBatch batch, in Matrix4x4 world, Material? material, float distance, float reach)
     {
         if (foundCount == found.Length) Array.Resize(ref found, Room(foundCount + 1));
-        found[foundCount++] = new Found(batch, instance, distance, reach);
+        if (foundCount == gathered.Length) Array.Resize(ref gathered, found.Length);
+        DrawInstance.Write(ref gathered[foundCount], world, material);
+        found[foundCount++] = new Found(batch, distance, reach);
         batch.Pending++;
     }
 
     private void Add(Mesh geometry, in Bounds bounds, Material? material, in Matrix4x4 world, Vector3 eye)
     {
         var key = BatchKey.Of(geometry, material);
-        var instance = DrawInstance.Of(world, material);
         var distance = Vector3.Distance(bounds.Center, eye);
         var reach = bounds.Extents.Length();
         Instances++;
@@ -230,13 +243,13 @@ public sealed class DrawList
         switch (key.Blend)
         {
             case BlendMode.Transparent:
-                sorting.Add((distance, reach, key, instance));
+                sorting.Add((distance, reach, key, DrawInstance.Of(world, material)));
                 break;
             case BlendMode.Glow:
-                Collect(Grouped(glow, key), instance, distance, reach);
+                Collect(Grouped(glow, key), world, material, distance, reach);
                 break;
             default:
-                Collect(Grouped(opaque, key), instance, distance, reach);
+                Collect(Grouped(opaque, key), world, material, distance, reach);
                 break;
         }
     }
@@ -387,7 +400,8 @@ public sealed class DrawList
         opaque.EnsureCapacity(Room(opaqueKeys));
         glow.EnsureCapacity(Room(glowKeys));
         if (found.Length < solid) Array.Resize(ref found, Room(solid));
-        if (solidInstances.Length < solid) Grow(ref solidInstances, ref solidDistances, solid);
+        if (gathered.Length < found.Length) Array.Resize(ref gathered, found.Length);
+        GrowSolid(solid);
         seeThrough = Room(Math.Max(seeThrough, SeeThroughRoom));
         sorting.EnsureCapacity(seeThrough);
         transparent.EnsureCapacity(seeThrough);
@@ -413,8 +427,8 @@ public sealed class DrawList
         byKey.EnsureCapacity(byKey.Count + spare.Count);
     }
 
-    /// <summary>A solid or glowing instance found in view, waiting for its batch's run of storage.</summary>
-    private readonly record struct Found(DrawBatch Batch, DrawInstance Instance, float Distance, float Reach);
+    /// <summary>A solid or glowing instance found in view (its instance gathered at the same place), waiting for its batch's run of storage.</summary>
+    private readonly record struct Found(DrawBatch Batch, float Distance, float Reach);
 
     /// <summary>
     /// What the list keeps for one key: its solid or glowing batch, and when it was last used; handed on
