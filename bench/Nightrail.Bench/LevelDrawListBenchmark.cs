@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Nightrail.Engine.Hosting;
+using Nightrail.Engine.Rendering;
+using Nightrail.Game.Level;
+using Nightrail.Game.Scenes;
+
+namespace Nightrail.Bench;
+
+/// <summary>
+/// The CPU side of drawing a driving view of level 20, the level with the most scenery: thousands of renderers
+/// and chunks, most of them out of view or lost in the fog, culled and the rest gathered into batches.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelDrawListBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly DrawList list = new();
+    private RenderWorld world = null!;
+    private RenderSettings settings = null!;
+    private Camera camera = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        var host = new SteppingHost(FrameSeconds);
+        var runtime = host.Runtime;
+        GameScenes.Register(runtime);
+        InGameStart.Prepare(runtime, 20, 5);
+        host.Start(GameScenes.InGame);
+        host.Frame();
+        var game = GameManager.instance!;
+        game.HideHelpPage();
+        game.ShowInGameContent();
+        game.levelTime = 1e9f;
+        game.speedSlider!.Value = 8f;
+        host.Frames(900);
+        world = RenderWorld.Of(runtime);
+        settings = RenderSettings.Of(runtime);
+        camera = Camera.MainOf(runtime)!;
+        list.Build(world, camera, camera.DrawDistance(settings));
+    }
+
+    [Benchmark(Description = "cull and batch level 20, driving")]
+    public int Build()
+    {
+        list.Build(world, camera, camera.DrawDistance(settings));
+        return list.Instances;
+    }
+}
