@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Rendering;
-using Nightrail.Game.Level;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Bench;
 
@@ -24,20 +22,11 @@ public class LevelDrawListBenchmark
     public void SetUp()
     {
         var host = new SteppingHost(FrameSeconds);
-        var runtime = host.Runtime;
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, 20, 5);
-        host.Start(GameScenes.InGame);
-        host.Frame();
-        var game = GameManager.instance!;
-        game.HideHelpPage();
-        game.ShowInGameContent();
-        game.levelTime = 1e9f;
-        game.speedSlider!.Value = 8f;
+        DrivingLevel.Start(host, 20, 5);
         host.Frames(900);
-        world = RenderWorld.Of(runtime);
-        settings = RenderSettings.Of(runtime);
-        camera = Camera.MainOf(runtime)!;
+        world = RenderWorld.Of(host.Runtime);
+        settings = RenderSettings.Of(host.Runtime);
+        camera = Camera.MainOf(host.Runtime)!;
         list.Build(world, camera, camera.DrawDistance(settings));
     }
 

@@ -4,8 +4,6 @@ using Nightrail.Engine.Hosting;
 using Nightrail.Engine.Input;
 using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
-using Nightrail.Game.Level;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Bench;
 
@@ -33,15 +31,7 @@ public class LevelFrameBenchmark
         host = new SteppingHost(FrameSeconds);
         var runtime = host.Runtime;
         InputSystem.Of(runtime).State.WindowSize = Window;
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, 1, 3);
-        host.Start(GameScenes.InGame);
-        host.Frame();
-        var game = GameManager.instance!;
-        game.HideHelpPage();
-        game.ShowInGameContent();
-        game.levelTime = 1e9f;
-        game.speedSlider!.Value = 8f;
+        var game = DrivingLevel.Start(host, 1, 3);
         cart = game.trainAsQ!.GetComponent<TrackCart>()!;
         start = cart.currentTrack!;
         host.Frames(WarmUpFrames);

@@ -63,15 +63,8 @@ public sealed class DrawBatch
     }
 
     /// <summary>Counts in a solid instance waiting at <paramref name="gathered"/>, for <see cref="Gather"/> to lay out.</summary>
-    internal void Note(int gathered, in DrawInstance instance, float distance, float reach)
-    {
-        var at = start + Count++;
-        distances[at] = distance;
-        order[at] = gathered;
-        Depth = MathF.Min(Depth, distance + reach);
-        FarEdge = MathF.Max(FarEdge, distance + reach);
-        Features |= FeaturesOf(instance);
-    }
+    internal void Note(int gathered, in DrawInstance instance, float distance, float reach) =>
+        order[Take(instance, distance, reach)] = gathered;
 
     /// <summary>
     /// Lays the noted instances out in the batch's run, nearest first, so the depth test spares the shading of
@@ -83,14 +76,18 @@ public sealed class DrawBatch
         for (var i = start; i < start + Count; i++) instances[i] = gathered[order[i]];
     }
 
-    internal void Add(in DrawInstance instance, float distance, float reach)
+    /// <summary>Adds an instance already in order (see-through ones come sorted farthest first).</summary>
+    internal void Add(in DrawInstance instance, float distance, float reach) => instances[Take(instance, distance, reach)] = instance;
+
+    // The next place in the run, with the batch's reach and shading terms widened to the instance's.
+    private int Take(in DrawInstance instance, float distance, float reach)
     {
         var at = start + Count++;
         distances[at] = distance;
-        instances[at] = instance;
         Depth = MathF.Min(Depth, distance + reach);
         FarEdge = MathF.Max(FarEdge, distance + reach);
         Features |= FeaturesOf(instance);
+        return at;
     }
 
     private static SurfaceFeatures FeaturesOf(in DrawInstance instance) =>
