@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibVoiceBackend : IVoiceBackend
 
     private readonly Dictionary<string, List<SoundSlot>> slots = new(StringComparer.Ordinal);
     private readonly List<RaylibStreamVoice> streams = [];
+    private readonly Stack<RaylibSoundVoice> spareVoices = new(SlotsPerClip * 8);
     private long plays;
 
     public RaylibVoiceBackend(IEnumerable<SynthClip> clips)
@@ -57,7 +58,7 @@ internal sealed unsafe class RaylibVoiceBackend : IVoiceBackend
         Raylib.SetSoundVolume(slot.Sound, volume);
         Raylib.SetSoundPitch(slot.Sound, pitch);
         Raylib.PlaySound(slot.Sound);
-        return new RaylibSoundVoice(slot, slot.Generation);
+        return (spareVoices.TryPop(out var spare) ? spare : new RaylibSoundVoice(spareVoices)).Play(slot);
     }
 
     public void Dispose()

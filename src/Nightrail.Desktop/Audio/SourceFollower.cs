@@ -10,9 +10,12 @@ namespace Nightrail.Desktop.Audio;
 /// </summary>
 internal sealed class SourceFollower(IVoiceBackend backend, IReadOnlyDictionary<string, SynthClip> clips)
 {
-    private readonly Dictionary<AudioSource, Playing> voices = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<AudioSource> sounding = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> gone = [];
+    // Room for a crowd's worth of sounds at once, so sounds starting and stopping need no allocation.
+    private const int Room = 64;
+
+    private readonly Dictionary<AudioSource, Playing> voices = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioSource> sounding = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> gone = new(Room);
 
     public int VoiceCount => voices.Count;
 
@@ -29,14 +32,15 @@ internal sealed class SourceFollower(IVoiceBackend backend, IReadOnlyDictionary<
             var source = sources[i];
             if (!source.IsPlaying) continue;
             var volume = source.Volume * master * player.For(source.clip);
-            if (voices.TryGetValue(source, out var playing) && !playing.Matches(source))
+            var known = voices.TryGetValue(source, out var playing);
+            if (known && !playing.Matches(source))
             {
                 playing.Voice.Stop();
                 voices.Remove(source);
-                playing = null;
+                known = false;
             }
 
-            if (playing is null)
+            if (!known)
             {
                 if (source.clip is null || !clips.TryGetValue(source.clip, out var clip)) continue;
                 var voice = backend.Start(clip, source.loop, volume, source.Pitch);
@@ -80,7 +84,7 @@ internal sealed class SourceFollower(IVoiceBackend backend, IReadOnlyDictionary<
         voices.Clear();
     }
 
-    private sealed record Playing(IVoice Voice, int PlayCount, string Clip, bool Loop)
+    private readonly record struct Playing(IVoice Voice, int PlayCount, string Clip, bool Loop)
     {
         public bool Matches(AudioSource source) => source.PlayCount == PlayCount && source.clip == Clip && source.loop == Loop;
     }

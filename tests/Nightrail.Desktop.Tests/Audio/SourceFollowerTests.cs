@@ -143,6 +143,40 @@ public sealed class SourceFollowerTests
     }
 
     [Fact]
+    public void Sounds_starting_running_out_and_stopping_cost_the_follower_nothing_once_warm()
+    {
+        var reusing = new ReusingBackend();
+        var own = new SourceFollower(reusing, new[] { Clip("Beep", 0.5), Clip("Hum", 1.0) }.ToDictionary(c => c.Name));
+        var sources = Enumerable.Range(0, 30).Select(i => Source(i % 2 == 0 ? "Beep" : "Hum", loop: i % 5 == 0)).ToArray();
+        long bytes = 0;
+        void Run(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                for (var i = 0; i < sources.Length; i++)
+                {
+                    if ((f + i) % 7 == 0) sources[i].Play();
+                    else if ((f + i) % 11 == 0) sources[i].Stop();
+                }
+
+                host.Frame();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                own.Update(Runtime.Audio);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        Run(60);
+        var made = reusing.Made;
+        bytes = 0;
+        Run(300);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, reusing.Made);
+        Assert.InRange(own.VoiceCount, 1, sources.Length);
+    }
+
+    [Fact]
     public void A_one_shot_sound_object_is_heard_once_and_put_away_after_its_clip()
     {
         SoundObjects.RegisterTemplate(Runtime, "Click", "Beep");
