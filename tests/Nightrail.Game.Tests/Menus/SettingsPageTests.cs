@@ -69,7 +69,7 @@ public class SettingsPageTests
         Assert.Equal("J", rig.Settings.GetString(KeyBindings.KeyPrefix + "Horn"));
         Assert.Equal("J", rebinder.keyLabels[(int)ControlAction.Horn]!.text);
 
-        // Escape stops a wait and leaves the page; a key pressed afterwards binds nothing.
+        // Escape stops a wait; a key pressed afterwards binds nothing.
         Named(rig, "KeyBrake").GetComponent<Button>()!.Press();
         rig.Host.Frame();
         rig.PressEscape();

@@ -94,7 +94,7 @@ public class KeyRebinder : Component
     protected override void OnFrame()
     {
         if (waiting is null) return;
-        // Escape leaves the page as everywhere in the menus; a page left behind takes no key.
+        // Escape gives up the wait (the menu brings up its exit page, as on every page); a page left behind takes no key.
         if (PlayerInput.GetKeyDown(Key.Escape) || Menu.instance is { currentPage: not "Settings" })
         {
             Cancel();
