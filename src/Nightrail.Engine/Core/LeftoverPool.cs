@@ -12,6 +12,7 @@ public sealed class LeftoverPool : IEngineSystem
     private readonly Runtime runtime;
     private readonly Dictionary<SceneObject, Stack<SceneObject>> free = [];
     private readonly Dictionary<SceneObject, Made> made = [];
+    private readonly List<SceneObject> templates = [];
 
     private LeftoverPool(Runtime runtime) => this.runtime = runtime;
 
@@ -75,6 +76,15 @@ public sealed class LeftoverPool : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// The templates this pool keeps copies of, so a drawing backend can get ready for them before a switched-off
+    /// copy is first shown.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Templates => templates;
+
+    /// <summary>Rises whenever <see cref="Templates"/> changes.</summary>
+    public int TemplatesVersion { get; private set; }
+
     /// <summary>Whether <paramref name="copy"/> is one this pool made, so giving it back keeps it.</summary>
     public bool Holds(SceneObject copy) => made.ContainsKey(copy);
 
@@ -103,6 +113,8 @@ public sealed class LeftoverPool : IEngineSystem
     {
         free.Clear();
         made.Clear();
+        templates.Clear();
+        TemplatesVersion++;
     }
 
     private SceneObject? Kept(SceneObject template, SceneObject? parent)
@@ -140,6 +152,8 @@ public sealed class LeftoverPool : IEngineSystem
         SettingsRewind.Prepare(template);
         var kept = new Stack<SceneObject>(capacity);
         free[template] = kept;
+        templates.Add(template);
+        TemplatesVersion++;
         return kept;
     }
 
