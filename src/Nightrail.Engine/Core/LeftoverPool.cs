@@ -67,13 +67,16 @@ public sealed class LeftoverPool : IEngineSystem
         ArgumentNullException.ThrowIfNull(template);
         var kept = free.TryGetValue(template, out var known) ? known : Keep(template, count);
         kept.EnsureCapacity(count);
-        made.EnsureCapacity(made.Count + count - kept.Count);
+        var more = count - kept.Count;
+        made.EnsureCapacity(made.Count + more);
         while (kept.Count < count)
         {
             var copy = runtime.InstantiateSwitchedOff(template);
             made[copy] = new Made(template, null, Free: true);
             kept.Push(copy);
         }
+
+        runtime.ReserveLive(template, more);
     }
 
     /// <summary>
@@ -84,6 +87,9 @@ public sealed class LeftoverPool : IEngineSystem
 
     /// <summary>Rises whenever <see cref="Templates"/> changes.</summary>
     public int TemplatesVersion { get; private set; }
+
+    /// <summary>How many copies of <paramref name="template"/> are kept switched off for takers.</summary>
+    public int KeptCopies(SceneObject template) => free.TryGetValue(template, out var kept) ? kept.Count : 0;
 
     /// <summary>Whether <paramref name="copy"/> is one this pool made, so giving it back keeps it.</summary>
     public bool Holds(SceneObject copy) => made.ContainsKey(copy);
@@ -150,6 +156,7 @@ public sealed class LeftoverPool : IEngineSystem
     private Stack<SceneObject> Keep(SceneObject template, int capacity)
     {
         SettingsRewind.Prepare(template);
+        CopyRewind.Prepare(template);
         var kept = new Stack<SceneObject>(capacity);
         free[template] = kept;
         templates.Add(template);
