@@ -33,8 +33,10 @@ public class LitForecastTests
         { "stone and sign", false, [Solid(H), Solid(E), Solid(H | E)] },
         // Kept switched off by the pool: a solid piece may fade, which draws it see-through.
         { "kept stone", true, [Solid(H), Solid(F | H), SeeThrough(H), SeeThrough(F | H)] },
-        // Already see-through or glowing, fading changes no pass; a glow has no highlight.
-        { "kept body and lamp", false, [SeeThrough(S | E), (BlendMode.Glow, S | E)] },
+        // Already see-through or glowing, fading changes no pass but takes the glow away; a glow has no highlight.
+        { "kept body and lamp", false, [SeeThrough(S | E), SeeThrough(S), (BlendMode.Glow, S | E), (BlendMode.Glow, S)] },
+        // No renderer has it yet, but one made later will.
+        { "foreseen body", true, [SeeThrough(S | E), SeeThrough(F | S | E)] },
     };
 
     [Theory]
@@ -66,6 +68,9 @@ public class LitForecastTests
                 break;
             case "kept stone":
                 Kept(Stone);
+                break;
+            case "foreseen body":
+                RenderWorld.Of(runtime).Foresee(Body);
                 break;
             default:
                 Kept(Body, Lamp);
