@@ -9,9 +9,9 @@ namespace Nightrail.Desktop.Drawing;
 /// <summary>
 /// One mesh on the GPU: a vertex array with interleaved position, normal and texture coordinate, and
 /// 16-bit indices (the only kind the GL layer draws) or, for meshes past 65,535 vertices, the triangles
-/// written out in full.
+/// written out in full. A value in the world renderer's table, so a mesh first seen mid-drive costs no object.
 /// </summary>
-internal sealed unsafe class GpuGeometry : IDisposable
+internal unsafe struct GpuGeometry
 {
     public const int GlFloat = 0x1406;
     private const int FloatsPerVertex = 8;
@@ -27,15 +27,16 @@ internal sealed unsafe class GpuGeometry : IDisposable
     [ThreadStatic]
     private static ushort[]? indexScratch;
 
-    // What a forgotten geometry points at, so it keeps no mesh of a scene gone alive.
-    private static readonly Mesh Nothing = new("nothing");
-
     private uint vbo;
     private uint ebo;
 
-    private GpuGeometry(Mesh mesh) => Mesh = mesh;
+    public GpuGeometry(Mesh mesh)
+    {
+        Mesh = mesh;
+        Refresh();
+    }
 
-    public Mesh Mesh { get; private set; }
+    public Mesh? Mesh { get; private set; }
 
     public uint Vao { get; private set; }
 
@@ -48,28 +49,17 @@ internal sealed unsafe class GpuGeometry : IDisposable
 
     public int LastUsedFrame { get; set; }
 
-    /// <summary>One with nothing on the GPU yet, for <see cref="Reuse"/>.</summary>
-    public static GpuGeometry Empty() => new(Nothing);
-
-    /// <summary>Puts a mesh on the GPU in this empty or forgotten one, so a chunk coming into view needs no new object.</summary>
-    public void Reuse(Mesh mesh)
-    {
-        Release();
-        Mesh = mesh;
-        Refresh();
-    }
-
     /// <summary>Uploads the mesh again if it changed since.</summary>
     public void Refresh()
     {
-        if (Vao != 0 && Version == Mesh.Version) return;
+        if (Mesh is not { } mesh || (Vao != 0 && Version == mesh.Version)) return;
         Release();
-        Version = Mesh.Version;
-        var vertices = Mesh.Vertices;
-        var indices = Mesh.Indices;
+        Version = mesh.Version;
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
         if (indices.Length == 0) return;
-        var normals = Mesh.Normals.Length == vertices.Length ? Mesh.Normals : MeshBuilder.ComputeNormals(Mesh);
-        var uvs = Mesh.Uvs;
+        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : MeshBuilder.ComputeNormals(mesh);
+        var uvs = mesh.Uvs;
         Indexed = vertices.Length <= ushort.MaxValue;
 
         var count = Indexed ? vertices.Length : indices.Length;
@@ -115,8 +105,6 @@ internal sealed unsafe class GpuGeometry : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    public void Dispose() => Release();
-
     /// <summary>
     /// Makes this thread's scratch big enough for a mesh of that many vertices and indices, so the largest mesh
     /// of a scene, first seen mid-drive, finds room already made.
@@ -141,14 +129,8 @@ internal sealed unsafe class GpuGeometry : IDisposable
         if (!ReferenceEquals(array, kept)) ArrayPool<T>.Shared.Return(array);
     }
 
-    /// <summary>Frees the GPU's copy and lets go of the mesh, keeping the object for <see cref="Reuse"/>.</summary>
-    public void Forget()
-    {
-        Release();
-        Mesh = Nothing;
-    }
-
-    private void Release()
+    /// <summary>Frees the GPU's copy.</summary>
+    public void Release()
     {
         if (Vao == 0) return;
         Rlgl.UnloadVertexArray(Vao);

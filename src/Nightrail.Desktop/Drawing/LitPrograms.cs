@@ -3,13 +3,16 @@ using Nightrail.Engine.Rendering;
 namespace Nightrail.Desktop.Drawing;
 
 /// <summary>
-/// The lit programs, one for each variant (<see cref="LitVariant"/>), each built the first time a batch needs
-/// it, and the frame's light, fog and camera, which each program is given the first time it is used in a frame.
-/// A batch switches between its fogged and clear variants as it crosses where the fog begins; the other one
-/// is built ahead, a program a frame, so it is not built (and its garbage made) on the frame it is first needed.
+/// The lit programs, one for each variant (<see cref="LitVariant"/>), and the frame's light, fog and camera, which
+/// each program is given the first time it is used in a frame. Programs foreseen (<see cref="LitForecast"/>) and
+/// the fogged or clear twin of a batch that may cross where the fog begins are built ahead, a program a frame,
+/// so none is built (and its garbage made) on the frame it is first needed; one nothing foresaw is built then.
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
+    private static readonly string[] Uniforms =
+        ["viewProjection", "cameraPosition", "lightDirection", "lightColor", "ambientColor", "fogColor", "fogRange", "texture0"];
+
     private readonly ShaderProgram?[] programs = new ShaderProgram?[LitVariant.Count];
     private readonly int[] setForFrame = new int[LitVariant.Count];
     private readonly Queue<LitVariant> ahead = new(LitVariant.Count);
@@ -56,6 +59,9 @@ internal sealed class LitPrograms : IDisposable
         foreach (var program in programs) program?.Dispose();
     }
 
+    /// <summary>Has the program of that variant built ahead, one a frame, unless it is built already.</summary>
+    public void Foresee(LitVariant variant) => Expect(variant);
+
     /// <summary>Builds one program expected to be needed soon, if any; for the end of a frame.</summary>
     public void BuildAhead()
     {
@@ -70,7 +76,7 @@ internal sealed class LitPrograms : IDisposable
     private ShaderProgram Program(in LitVariant variant)
     {
         if (programs[variant.Index] is { } built) return built;
-        var program = new ShaderProgram(variant.ToString(), Shaders.Lit(Shaders.LitVertex, variant), Shaders.Lit(Shaders.LitFragment, variant));
+        var program = new ShaderProgram(variant.ToString(), Shaders.Lit(Shaders.LitVertex, variant), Shaders.Lit(Shaders.LitFragment, variant), Uniforms);
         programs[variant.Index] = program;
         return program;
     }

@@ -10,9 +10,10 @@ namespace Nightrail.Desktop.Drawing;
 /// </summary>
 internal readonly record struct LitVariant(BlendMode Pass, bool Textured, SurfaceFeatures Features, bool DoubleSided = false)
 {
-    private const int FeatureCombinations = 16;
-
     public const int Count = 3 * 2 * 2 * FeatureCombinations;
+
+    /// <summary>How many combinations of <see cref="SurfaceFeatures"/> there are.</summary>
+    public const int FeatureCombinations = 16;
 
     public int Index => ((((int)Pass * 2) + (Textured ? 1 : 0)) * 2 + (DoubleSided ? 1 : 0)) * FeatureCombinations + (int)Features;
 
@@ -20,12 +21,37 @@ internal readonly record struct LitVariant(BlendMode Pass, bool Textured, Surfac
 
     public static LitVariant For(DrawBatch batch, bool textured, RenderSettings settings)
     {
-        var features = batch.Features;
-        if (batch.Blend == BlendMode.Opaque) features &= ~SurfaceFeatures.SoftEdges;
-        if (batch.Blend == BlendMode.Glow) features &= ~SurfaceFeatures.Highlight;
+        var features = Shown(batch.Blend, batch.Features);
         if (!settings.fog || batch.FarEdge <= settings.fogStartDistance) features &= ~SurfaceFeatures.Fogged;
         return new LitVariant(batch.Blend, textured, features, batch.DoubleSided);
     }
+
+    /// <summary>
+    /// The variant, or its fogged and clear forms in a foggy scene (a batch may lie wholly nearer than the fog or
+    /// reach into it), of a batch of that pass whose instances use <paramref name="features"/>.
+    /// </summary>
+    public static void Forms(BlendMode pass, bool textured, bool doubleSided, SurfaceFeatures features, RenderSettings settings, Action<LitVariant> into)
+    {
+        var variant = new LitVariant(pass, textured, Shown(pass, features), doubleSided);
+        into(variant with { Features = variant.Features & ~SurfaceFeatures.Fogged });
+        if (settings.fog && variant.Has(SurfaceFeatures.Fogged)) into(variant);
+    }
+
+    /// <summary>The terms an instance of that material uses, as its batch finds them.</summary>
+    public static SurfaceFeatures FeaturesOf(Material? material) => material is not { } m
+        ? SurfaceFeatures.Fogged
+        : (m.fogged ? SurfaceFeatures.Fogged : SurfaceFeatures.None)
+            | (m.smoothness > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
+            | (m.softEdges ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
+            | (m.Emission is { X: > 0f } or { Y: > 0f } or { Z: > 0f } ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
+
+    // Soft edges only fade see-through and glowing surfaces; glows have no highlight.
+    private static SurfaceFeatures Shown(BlendMode pass, SurfaceFeatures features) => pass switch
+    {
+        BlendMode.Opaque => features & ~SurfaceFeatures.SoftEdges,
+        BlendMode.Glow => features & ~SurfaceFeatures.Highlight,
+        _ => features,
+    };
 
     public override string ToString() =>
         $"lit ({Pass}{(Textured ? ", textured" : "")}{(DoubleSided ? ", two-sided" : "")}{(Features == SurfaceFeatures.None ? "" : $", {Features}")})";

@@ -32,7 +32,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public ParticleRenderer(PictureLibrary pictures)
     {
         this.pictures = pictures;
-        program = new ShaderProgram("particle", ParticleShaders.Vertex, ParticleShaders.Fragment);
+        program = new ShaderProgram(
+            "particle", ParticleShaders.Vertex, ParticleShaders.Fragment,
+            "viewProjection", "cameraRight", "cameraUp", "cameraPosition", "fogColor", "fogRange", "texture0", "blendMode");
         vao = Rlgl.LoadVertexArray();
     }
 

@@ -3,13 +3,16 @@ using Raylib_cs;
 
 namespace Nightrail.Desktop.Drawing;
 
-/// <summary>A compiled GLSL program and its uniforms, set by name.</summary>
+/// <summary>
+/// A compiled GLSL program and its uniforms, set by name. The uniforms it is made with are found at once: found on
+/// first use, a program first used mid-drive would grow its table of them on that frame.
+/// </summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> locations;
 
-    public ShaderProgram(string name, string vertex, string fragment)
+    public ShaderProgram(string name, string vertex, string fragment, params ReadOnlySpan<string> uniforms)
     {
         shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // The GL layer quietly substitutes its own default program for one that fails to build.
@@ -18,6 +21,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
             throw new GraphicsUnavailableException(
                 $"The {name} shader did not compile; this OpenGL driver cannot run GLSL 3.30 (see the log above for its message).");
         }
+
+        locations = new Dictionary<string, int>(uniforms.Length, StringComparer.Ordinal);
+        foreach (var uniform in uniforms) locations[uniform] = Raylib.GetShaderLocation(shader, uniform);
     }
 
     public uint Id => shader.Id;

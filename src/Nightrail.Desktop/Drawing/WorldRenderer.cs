@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Maths;
 using Nightrail.Engine.Rendering;
 using Raylib_cs;
@@ -27,13 +29,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int InstanceBuffers = 3;
 
     private readonly LitPrograms lit;
+    private readonly LitForecast forecast;
     private readonly ShaderProgram sky;
     private readonly uint skyVao;
     private readonly DrawList drawList = new();
     private readonly Dictionary<Mesh, GpuGeometry> geometries = new(GeometryRoom, ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> idle = new(GeometryRoom / 4);
-    // Forgotten geometries, ready for the next meshes to come into view.
-    private readonly Stack<GpuGeometry> released = new(GeometryRoom / 4);
     private readonly PictureLibrary pictures;
     private readonly ParticleRenderer particles;
     private readonly uint[] instanceVbos = new uint[InstanceBuffers];
@@ -48,7 +49,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         this.pictures = pictures;
         lit = new LitPrograms();
-        sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
+        forecast = new LitForecast(lit.Foresee, name => pictures.TextureOf(name) is not null);
+        sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment, "inverseViewProjection", "topColor", "horizonColor", "fogColor", "stars");
         skyVao = Rlgl.LoadVertexArray();
         particles = new ParticleRenderer(pictures);
     }
@@ -63,7 +65,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Vertices of the last frame's world, counted once per instance drawn.</summary>
     public long Vertices => drawList.Vertices;
 
-    public void Draw(RenderWorld world, RenderSettings settings, Camera? camera, int width, int height)
+    /// <summary>
+    /// Draws the frame's world; what <paramref name="leftovers"/> keeps switched off has its programs built ahead,
+    /// before a copy first shows.
+    /// </summary>
+    public void Draw(RenderWorld world, RenderSettings settings, Camera? camera, int width, int height, LeftoverPool? leftovers = null)
     {
         frame++;
         DrawCalls = 0;
@@ -81,6 +87,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var viewProjection = camera.ViewProjectionMatrix;
 
         ReserveUploadRoom(world);
+        forecast.Update(world, leftovers, settings);
         drawList.Build(world, camera, camera.DrawDistance(settings));
         UploadInstances();
         var sun = world.Sun;
@@ -127,7 +134,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var g in geometries.Values) g.Dispose();
+        foreach (var g in geometries.Values) g.Release();
         geometries.Clear();
         foreach (var vbo in instanceVbos)
         {
@@ -229,14 +236,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private GpuGeometry GeometryOf(Mesh mesh)
     {
-        if (!geometries.TryGetValue(mesh, out var geometry))
-        {
-            geometry = released.TryPop(out var spare) ? spare : GpuGeometry.Empty();
-            geometry.Reuse(mesh);
-            geometries.Add(mesh, geometry);
-        }
-
-        geometry.Refresh();
+        ref var geometry = ref CollectionsMarshal.GetValueRefOrAddDefault(geometries, mesh, out var known);
+        if (known) geometry.Refresh();
+        else geometry = new GpuGeometry(mesh);
         geometry.LastUsedFrame = frame;
         return geometry;
     }
@@ -271,10 +273,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         foreach (var mesh in idle)
         {
-            var geometry = geometries[mesh];
-            geometry.Forget();
-            geometries.Remove(mesh);
-            released.Push(geometry);
+            if (geometries.Remove(mesh, out var geometry)) geometry.Release();
         }
     }
 

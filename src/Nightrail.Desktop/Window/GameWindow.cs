@@ -126,7 +126,7 @@ internal sealed class GameWindow : IDisposable
             meter.Mark(FramePart.Update);
 
             Raylib.BeginDrawing();
-            world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y);
+            world.Draw(render, settings, Camera.MainOf(runtime), (int)size.X, (int)size.Y, runtime.GetSystem<LeftoverPool>());
             meter.Mark(FramePart.WorldDraw);
             ui.Draw(runtime, size);
             if (photo) TakePhoto(platform, runtime.Clock.LocalNow);

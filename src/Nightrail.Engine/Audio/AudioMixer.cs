@@ -21,6 +21,9 @@ public sealed class AudioMixer
     /// <summary>Enabled sources on active objects, in the order they were switched on.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 
+    /// <summary>Room for that many more sources switched on at once.</summary>
+    internal void Reserve(int more) => sources.EnsureCapacity(sources.Count + more);
+
     internal void Add(AudioSource source)
     {
         if (!sources.Contains(source)) sources.Add(source);

@@ -10,6 +10,7 @@ namespace Nightrail.Engine.Audio;
 public sealed class OneShotSound : Component
 {
     private AudioSource? source;
+    private Action<AudioSource>? halted;
 
     protected override void OnCreated()
     {
@@ -20,7 +21,7 @@ public sealed class OneShotSound : Component
             return;
         }
 
-        source.Halted += OnHalted;
+        source.Halted += halted ??= OnHalted;
 
         // Components are switched on in order: a source further down the list has not been enabled yet, so it
         // is told to start when it is; one that is already on starts now. Either way it starts again each time
@@ -28,6 +29,9 @@ public sealed class OneShotSound : Component
         source.playOnEnable = true;
         if (source.IsActiveAndEnabled && !source.IsPlaying) source.Play();
     }
+
+    // Made with a copy kept for later, so its first play makes nothing.
+    protected override void OnCopied(Component source, CopyMap map) => halted = OnHalted;
 
     // The rewind gave the source its template's settings back; it must still start each time it is switched on.
     protected override void OnRewound(Component template)
@@ -43,7 +47,7 @@ public sealed class OneShotSound : Component
 
     protected override void OnDestroyed()
     {
-        if (source is not null) source.Halted -= OnHalted;
+        if (source is not null) source.Halted -= halted;
     }
 
     private void OnHalted(AudioSource _)

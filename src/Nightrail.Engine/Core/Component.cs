@@ -71,7 +71,8 @@ public abstract class Component
 
     internal List<Routine>? Routines { get; set; }
 
-    internal List<DelayedCall>? DelayedCalls { get; set; }
+    /// <summary>The first of its pending delayed calls, which are chained through the calls themselves.</summary>
+    internal DelayedCall? DelayedCalls { get; set; }
 
     internal int FrameSlot { get; set; } = -1;
 

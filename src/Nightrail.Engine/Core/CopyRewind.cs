@@ -14,6 +14,18 @@ public static class CopyRewind
     [ThreadStatic]
     private static CopyMap? spareMap;
 
+    /// <summary>
+    /// Makes this thread's room for rewinding copies of <paramref name="template"/>, so the first rewind, on some
+    /// frame of a drive, finds it made.
+    /// </summary>
+    public static void Prepare(SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var (objects, components) = (0, 0);
+        Count(template, ref objects, ref components);
+        (spareMap ??= new CopyMap()).Reserve(objects, components);
+    }
+
     /// <returns>
     /// False, leaving the copy as it was, when it is destroyed, switched on, or no longer shaped like the
     /// template (a child or a component added or taken away).
@@ -37,6 +49,14 @@ public static class CopyRewind
         }
 
         return true;
+    }
+
+    private static void Count(SceneObject o, ref int objects, ref int components)
+    {
+        objects++;
+        components += o.Components.Count;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Count(children[i].Object, ref objects, ref components);
     }
 
     private static void Pair(SceneObject copy, SceneObject template, CopyMap map)

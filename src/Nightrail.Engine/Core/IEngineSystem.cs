@@ -20,4 +20,10 @@ public interface IEngineSystem
 
     /// <summary>A kept copy's object was rewound for its next taker: stop anything still running on it.</summary>
     void OnObjectRewound(SceneObject rewound) { }
+
+    /// <summary>
+    /// <paramref name="copies"/> more switched-off copies of <paramref name="template"/> are kept, any of which may
+    /// be switched on at once: make room for them now rather than when they first are.
+    /// </summary>
+    void OnStocked(SceneObject template, int copies) { }
 }

@@ -12,6 +12,7 @@ public sealed class LeftoverPool : IEngineSystem
     private readonly Runtime runtime;
     private readonly Dictionary<SceneObject, Stack<SceneObject>> free = [];
     private readonly Dictionary<SceneObject, Made> made = [];
+    private readonly List<SceneObject> templates = [];
 
     private LeftoverPool(Runtime runtime) => this.runtime = runtime;
 
@@ -66,14 +67,29 @@ public sealed class LeftoverPool : IEngineSystem
         ArgumentNullException.ThrowIfNull(template);
         var kept = free.TryGetValue(template, out var known) ? known : Keep(template, count);
         kept.EnsureCapacity(count);
-        made.EnsureCapacity(made.Count + count - kept.Count);
+        var more = count - kept.Count;
+        made.EnsureCapacity(made.Count + more);
         while (kept.Count < count)
         {
             var copy = runtime.InstantiateSwitchedOff(template);
             made[copy] = new Made(template, null, Free: true);
             kept.Push(copy);
         }
+
+        runtime.ReserveLive(template, more);
     }
+
+    /// <summary>
+    /// The templates this pool keeps copies of, so a drawing backend can get ready for them before a switched-off
+    /// copy is first shown.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Templates => templates;
+
+    /// <summary>Rises whenever <see cref="Templates"/> changes.</summary>
+    public int TemplatesVersion { get; private set; }
+
+    /// <summary>How many copies of <paramref name="template"/> are kept switched off for takers.</summary>
+    public int KeptCopies(SceneObject template) => free.TryGetValue(template, out var kept) ? kept.Count : 0;
 
     /// <summary>Whether <paramref name="copy"/> is one this pool made, so giving it back keeps it.</summary>
     public bool Holds(SceneObject copy) => made.ContainsKey(copy);
@@ -103,6 +119,8 @@ public sealed class LeftoverPool : IEngineSystem
     {
         free.Clear();
         made.Clear();
+        templates.Clear();
+        TemplatesVersion++;
     }
 
     private SceneObject? Kept(SceneObject template, SceneObject? parent)
@@ -138,8 +156,11 @@ public sealed class LeftoverPool : IEngineSystem
     private Stack<SceneObject> Keep(SceneObject template, int capacity)
     {
         SettingsRewind.Prepare(template);
+        CopyRewind.Prepare(template);
         var kept = new Stack<SceneObject>(capacity);
         free[template] = kept;
+        templates.Add(template);
+        TemplatesVersion++;
         return kept;
     }
 

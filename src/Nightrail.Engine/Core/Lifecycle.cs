@@ -87,6 +87,34 @@ internal sealed class Lifecycle(Runtime runtime)
         if (c.Created) runtime.Guard(c, static c => c.CallOnDestroyed(), c);
     }
 
+    /// <summary>
+    /// Room in the hooks' lists for <paramref name="copies"/> copies of <paramref name="template"/> switched on at
+    /// once, so a crowd of kept copies coming to life grows none of them.
+    /// </summary>
+    public void Reserve(SceneObject template, int copies)
+    {
+        var (all, frame, physics) = (0, 0, 0);
+        Count(template, ref all, ref frame, ref physics);
+        Frame.Reserve(frame * copies);
+        Physics.Reserve(physics * copies);
+        firstFrameQueue.EnsureCapacity(firstFrameQueue.Count + all * copies);
+        firstFrameNext.EnsureCapacity(firstFrameNext.Count + all * copies);
+    }
+
+    private static void Count(SceneObject o, ref int all, ref int frame, ref int physics)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            all++;
+            if (components[i].Kind.HasFrame) frame++;
+            if (components[i].Kind.HasPhysicsStep) physics++;
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Count(children[i].Object, ref all, ref frame, ref physics);
+    }
+
     /// <summary>The first-frame seam: components enabled since the last one get their first-frame call.</summary>
     public void RunFirstFrames()
     {

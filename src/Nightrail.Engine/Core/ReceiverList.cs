@@ -20,6 +20,12 @@ internal sealed class ReceiverList(bool physics)
         items[Count++] = component;
     }
 
+    /// <summary>Room for <paramref name="more"/> receivers joining besides those in the list.</summary>
+    public void Reserve(int more)
+    {
+        if (Count + more > items.Length) Array.Resize(ref items, Math.Max(Count + more, items.Length * 2));
+    }
+
     public void Remove(Component component)
     {
         var slot = physics ? component.PhysicsSlot : component.FrameSlot;

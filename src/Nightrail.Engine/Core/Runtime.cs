@@ -174,6 +174,21 @@ public sealed class Runtime
         Copy(original, parent, copy => copy.Transform.SetPositionAndRotation(position, rotation));
 
     /// <summary>A copy made switched off, at the template's pose: its components are created when it is first switched on.</summary>
+    /// <summary>
+    /// Makes room for that many more delayed calls (<see cref="Component.Invoke"/>) pending at once than the game
+    /// has had: a crowd that schedules its calls together then allocates nothing.
+    /// </summary>
+    public void ReserveDelayedCalls(int calls) => Scheduler.Reserve(calls);
+
+    /// <summary>Room for that many more kept copies of <paramref name="template"/> coming to life at once.</summary>
+    internal void ReserveLive(SceneObject template, int copies)
+    {
+        if (copies <= 0) return;
+        Lifecycle.Reserve(template, copies);
+        Audio.Reserve(template.GetComponentsInChildren<Audio.AudioSource>(includeInactive: true).Count * copies);
+        for (var i = 0; i < systems.Count; i++) systems[i].OnStocked(template, copies);
+    }
+
     internal SceneObject InstantiateSwitchedOff(SceneObject original) => Copy(original, null, static copy => copy.SetActiveSelfRaw(false));
 
     /// <summary>Destroys the object (and its children) at the end of this frame, or after a delay of game time.</summary>

@@ -256,6 +256,12 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- membership ----
 
+    /// <summary>Room for the colliders and bodies of kept copies, each of which may stand in cells no other used.</summary>
+    public void OnStocked(SceneObject template, int copies) =>
+        Reserve(
+            template.GetComponentsInChildren<Collider>(includeInactive: true).Count * copies,
+            template.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count * copies);
+
     /// <summary>
     /// Room for <paramref name="colliders"/> more colliders (each in a cell of its own) and <paramref name="bodies"/>
     /// more bodies, made now: a crowd that grows while the game runs then joins without making anything.
@@ -264,6 +270,9 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         Grow(ref this.colliders, colliderEnd + Math.Max(0, colliders - freeColliderSlots.Count));
         Grow(ref this.bodies, bodyEnd + Math.Max(0, bodies - freeBodySlots.Count));
+        // A crowd leaving at once hands back every slot.
+        freeColliderSlots.EnsureCapacity(this.colliders.Length);
+        freeBodySlots.EnsureCapacity(this.bodies.Length);
         grid.Reserve(colliders);
     }
 

@@ -11,11 +11,29 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<DirectionalLight> lights = [];
+    private readonly List<Material> foreseen = [];
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     /// <summary>Rises whenever a renderer comes or goes.</summary>
     public int RenderersVersion { get; private set; }
+
+    /// <summary>Materials that renderers made later will draw with (<see cref="Foresee"/>).</summary>
+    public IReadOnlyList<Material> Foreseen => foreseen;
+
+    /// <summary>Rises whenever <see cref="Foreseen"/> changes.</summary>
+    public int ForeseenVersion { get; private set; }
+
+    /// <summary>
+    /// Tells a drawing backend of a material no renderer has yet but one made later will (a tyre trail laid when a
+    /// wheel rolls through a puddle), so it can get ready for it before that renderer first shows.
+    /// </summary>
+    public void Foresee(Material? material)
+    {
+        if (material is null || foreseen.Contains(material)) return;
+        foreseen.Add(material);
+        ForeseenVersion++;
+    }
 
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -51,6 +69,19 @@ public sealed class RenderWorld : IEngineSystem
 
     /// <summary>The scene's light: the first enabled directional light, if any.</summary>
     public DirectionalLight? Sun => lights.Count > 0 ? lights[0] : null;
+
+    public void OnSceneUnloaded()
+    {
+        foreseen.Clear();
+        ForeseenVersion++;
+    }
+
+    /// <summary>Room for the renderers of kept copies, so a crowd of them showing at once grows no list.</summary>
+    public void OnStocked(SceneObject template, int copies)
+    {
+        var found = template.GetComponentsInChildren<Renderer>(includeInactive: true).Count;
+        renderers.EnsureCapacity(renderers.Count + found * copies);
+    }
 
     internal void Add(Renderer r)
     {

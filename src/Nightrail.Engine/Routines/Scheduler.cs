@@ -54,32 +54,45 @@ internal sealed class Scheduler(Runtime runtime)
         if (target.IsDestroyed) return;
         if (!spentCalls.TryPop(out var call)) call = new DelayedCall();
         call.Begin(target, method, repeat);
-        (target.DelayedCalls ??= []).Add(call);
+        call.Link();
         scaled.Enqueue(new Entry(null, call, null, call.Ticket, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
     }
 
     public void Cancel(Component target, string? method)
     {
-        var list = target.DelayedCalls;
-        if (list is null) return;
-        for (var i = list.Count - 1; i >= 0; i--)
+        for (var call = target.DelayedCalls; call is not null;)
         {
-            if (method is not null && list[i].Method != method) continue;
-            list[i].Cancelled = true;
-            list.RemoveAt(i);
+            var next = call.Next;
+            if (method is null || call.Method == method)
+            {
+                call.Cancelled = true;
+                call.Unlink();
+            }
+
+            call = next;
         }
     }
 
     public bool IsInvoking(Component target, string method)
     {
-        var list = target.DelayedCalls;
-        if (list is null) return false;
-        for (var i = 0; i < list.Count; i++)
+        for (var call = target.DelayedCalls; call is not null; call = call.Next)
         {
-            if (list[i].Method == method && !list[i].Cancelled) return true;
+            if (call.Method == method && !call.Cancelled) return true;
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Calls made ahead, and room in the queue for them, for that many more delayed calls pending at once: a crowd
+    /// of kept copies each waiting on its own then schedules without allocating.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        if (calls <= 0) return;
+        scaled.EnsureCapacity(scaled.Count + calls);
+        spentCalls.EnsureCapacity(spentCalls.Count + calls);
+        for (var i = 0; i < calls; i++) spentCalls.Push(new DelayedCall());
     }
 
     public void DestroyLater(SceneObject target, float delay) =>
@@ -140,7 +153,7 @@ internal sealed class Scheduler(Runtime runtime)
         if (repeats)
             scaled.Enqueue(new Entry(null, call, null, call.Ticket, runtime.Clock.FrameCount), (dueTime + call.RepeatSeconds, order++));
         else
-            call.Target.DelayedCalls?.Remove(call);
+            call.Unlink();
 
         var target = call.Target;
         var method = call.Method;
@@ -158,7 +171,6 @@ internal sealed class Scheduler(Runtime runtime)
 
     private void Spend(DelayedCall call)
     {
-        call.Target?.DelayedCalls?.Remove(call);
         call.End();
         spentCalls.Push(call);
     }

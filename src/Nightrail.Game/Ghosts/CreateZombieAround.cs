@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Messaging;
-using Nightrail.Engine.Physics;
 using Nightrail.Engine.Routines;
 using Nightrail.Game.Level;
 using Nightrail.Game.Progress;
@@ -58,16 +57,9 @@ public class CreateZombieAround : Component
         {
             var template = ghostPrefab[i];
             leftovers.Stock(template, stocked);
-            // Room in the physics world for them too; a risen ghost stands in cells no other one has used.
-            PhysicsWorld.Of(Runtime).Reserve(more * template.GetComponentsInChildren<Collider>(includeInactive: true).Count, more);
-            if (template.GetComponent<zombie>() is not { } ghost) continue;
-            // What a burst leaves, for the first bursts of the drive; more are kept as bursts overlap.
-            foreach (var left in (ReadOnlySpan<SceneObject?>)[ghost.exploderObj, ghost.puddleObj, ghost.particlesEmitter])
-            {
-                if (left is not null) leftovers.Stock(left, LeftoverSets);
-            }
         }
 
+        StockLeftovers();
         PrepareCalls();
 
         var chain = new StrongBox<Routine?>();
@@ -129,10 +121,42 @@ public class CreateZombieAround : Component
         return new Vector3(Random.Range(basePoint.X + min.X, basePoint.X + max.X), basePoint.Y, basePoint.Z);
     }
 
-    /// <summary>Bursts, sparks and puddles made ahead for each ghost template, for bursts that overlap in time.</summary>
-    public const int LeftoverSets = 4;
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more ghosts standing in the level besides the chains' own (a
+    /// measuring run's crowd), whose bursts leave what the chains' do.
+    /// </summary>
+    public void ExpectGhosts(int count)
+    {
+        others += Math.Max(count, 0);
+        StockLeftovers();
+    }
+
+    // The delayed calls a burst ghost and what it leaves may have pending at once: its return, the pieces' and
+    // sparks' end, and two puddles' drying (one still lying when the ghost bursts again).
+    private const int CallsPerGhost = 7;
 
     private int stocked;
+    private int others;
+    private int callsFor;
+
+    // Every ghost standing may burst at the same moment (a train ploughing through a crowd), and a ghost comes back
+    // only after its burst's pieces and sparks are gone: a set made ahead for each covers them all (only a puddle
+    // still lying when its ghost bursts again takes one more).
+    private void StockLeftovers()
+    {
+        var atOnce = stocked + others;
+        Runtime.ReserveDelayedCalls((atOnce - callsFor) * CallsPerGhost);
+        callsFor = atOnce;
+        var leftovers = LeftoverPool.Of(Runtime);
+        foreach (var template in ghostPrefab)
+        {
+            if (template.GetComponent<zombie>() is not { } ghost) continue;
+            foreach (var left in (ReadOnlySpan<SceneObject?>)[ghost.exploderObj, ghost.puddleObj, ghost.particlesEmitter])
+            {
+                if (left is not null) leftovers.Stock(left, atOnce);
+            }
+        }
+    }
 
     // The delayed calls of a ghost and of what its burst leaves, found at the chain's start: found on the
     // frame of the first burst, each would cost that frame its compiling.

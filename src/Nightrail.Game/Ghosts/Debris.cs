@@ -42,6 +42,9 @@ public class Debris : Component
     /// <summary>The pieces have faded: the burst is kept for the next one.</summary>
     public void Gone() => LeftoverPool.Of(Runtime).Give(Object);
 
+    // Made with the copy, so a burst kept ahead makes nothing the first time it goes off.
+    protected override void OnCopied(Component source, CopyMap map) => pieces = FlyingPieces.Of(Object);
+
     protected override void OnRewound(Component template)
     {
         exploded = false;

@@ -16,6 +16,7 @@ internal sealed class FlyingPieces
     private readonly Vector3[] spins;
     private readonly Vector3[] sizes;
     private readonly List<(Material Own, float Alpha, float Emission)> fades = [];
+    private readonly List<(Renderer Renderer, Material? Own)> looks = [];
 
     private FlyingPieces(int count)
     {
@@ -28,33 +29,39 @@ internal sealed class FlyingPieces
     public int Count => pieces.Length;
 
     /// <summary>
-    /// Sends every child that draws something away from <paramref name="from"/>. The set of an earlier burst of
-    /// the same object, kept with it, is thrown again with its own faded materials brought back.
+    /// The drawn children of <paramref name="root"/> as a set, each material it uses with a copy of its own to fade,
+    /// ready to be launched: made with a copy kept for bursts, so its first burst makes nothing.
     /// </summary>
-    public static FlyingPieces Launch(FlyingPieces? earlier, SceneObject root, Vector3 from, float speed, float lift, EngineRandom random)
+    public static FlyingPieces Of(SceneObject root)
     {
-        if (earlier is not null && earlier.Fits(root))
-        {
-            earlier.Restore();
-            for (var i = 0; i < earlier.pieces.Length; i++) earlier.Throw(i, earlier.pieces[i], from, speed, lift, random);
-            return earlier;
-        }
-
         var drawn = new List<Transform>();
         foreach (var child in root.Transform.Children)
         {
-            if (child.Object.GetComponentInChildren<Renderer>() is not null) drawn.Add(child);
+            if (Draws(child)) drawn.Add(child);
         }
 
         var set = new FlyingPieces(drawn.Count);
         var owned = new Dictionary<Material, Material>();
         for (var i = 0; i < drawn.Count; i++)
         {
-            var piece = drawn[i];
-            set.Throw(i, piece, from, speed, lift, random);
-            foreach (var r in piece.Object.GetComponentsInChildren<Renderer>()) r.material = set.Own(r.material, owned);
+            set.pieces[i] = drawn[i];
+            foreach (var r in drawn[i].Object.GetComponentsInChildren<Renderer>(includeInactive: true)) set.looks.Add((r, set.Own(r.material, owned)));
         }
 
+        return set;
+    }
+
+    /// <summary>
+    /// Sends every child that draws something away from <paramref name="from"/>, in the faded materials of the set
+    /// (<paramref name="earlier"/>, brought back to full colour) when it still fits the children, else of a new one.
+    /// </summary>
+    public static FlyingPieces Launch(FlyingPieces? earlier, SceneObject root, Vector3 from, float speed, float lift, EngineRandom random)
+    {
+        var set = earlier is not null && earlier.Fits(root) ? earlier : Of(root);
+        set.Restore();
+        // A kept copy's rewind gave its renderers the template's shared materials again.
+        foreach (var (r, own) in set.looks) r.material = own;
+        for (var i = 0; i < set.pieces.Length; i++) set.Throw(i, set.pieces[i], from, speed, lift, random);
         return set;
     }
 
@@ -79,6 +86,9 @@ internal sealed class FlyingPieces
         sizes[i] = piece.LocalScale;
     }
 
+    // Switched off or not: a set is made with a copy kept switched off.
+    private static bool Draws(Transform child) => child.Object.GetComponentInChildren<Renderer>(includeInactive: true) is not null;
+
     // The same children as when this set was made, none gone.
     private bool Fits(SceneObject root)
     {
@@ -87,7 +97,7 @@ internal sealed class FlyingPieces
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.Object.GetComponentInChildren<Renderer>() is null) continue;
+            if (!Draws(child)) continue;
             if (drawn >= pieces.Length || pieces[drawn] != child) return false;
             drawn++;
         }

@@ -28,6 +28,9 @@ public class SparkBurst : Component
     /// <summary>The sparks have faded: they are kept for the next burst.</summary>
     public void Gone() => LeftoverPool.Of(Runtime).Give(Object);
 
+    // Made with the copy, so a burst kept ahead makes nothing the first time it goes off.
+    protected override void OnCopied(Component source, CopyMap map) => sparks = FlyingPieces.Of(Object);
+
     protected override void OnRewound(Component template)
     {
         age = 0f;

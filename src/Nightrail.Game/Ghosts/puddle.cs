@@ -41,6 +41,16 @@ public class puddle : Component
         if (look is null || !look.IsVisible) Gone();
     }
 
+    // Sized with the copy, so a puddle kept ahead makes nothing the first time it dries; and the trail it may leave
+    // is made known before a wheel first lays one.
+    protected override void OnCopied(Component source, CopyMap map)
+    {
+        RenderWorld.Of(Runtime).Foresee(tireTrailMat);
+        colliders = [];
+        Object.GetComponentsInChildren(colliders, includeInactive: true);
+        colliders.Clear();
+    }
+
     public void RemoveCollider()
     {
         colliders ??= [];

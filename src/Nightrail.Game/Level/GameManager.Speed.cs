@@ -84,6 +84,15 @@ public partial class GameManager
     public IEnumerator<Wait> CheckSpeedLimit() => WatchSpeedLimit(++speedLimitTaskNo, msgRoutine, typeValue);
 
     /// <summary>One ghost hit: the bar shrinks, turns red at 40 % and the level fails when it is empty.</summary>
+    // Made at once, so a ghost striking the train makes no garbage for the readout.
+    private static readonly string[] HealthTexts = [.. Enumerable.Range(0, 101).Select(h => h.ToString(CultureInfo.InvariantCulture))];
+
+    private static string HealthText(float health)
+    {
+        var shown = Math.Max(0f, MathF.Ceiling(health));
+        return shown < HealthTexts.Length ? HealthTexts[(int)shown] : shown.ToString("0", CultureInfo.InvariantCulture);
+    }
+
     public void ReduceHealth()
     {
         currentHealth -= reduceHealthBy;
@@ -94,8 +103,7 @@ public partial class GameManager
             if (fill <= 0.4f) healthInt.color = ReadoutColours.Warning;
         }
 
-        if (healthText is not null)
-            healthText.text = Math.Max(0f, MathF.Ceiling(currentHealth)).ToString("0", CultureInfo.InvariantCulture);
+        if (healthText is not null) healthText.text = HealthText(currentHealth);
         if (currentHealth <= 0f) LevelFailedByGhost();
     }
 

@@ -129,5 +129,9 @@ public class ZombieBurstTests
         Assert.True(left.Transform.LocalScale.X < 0.5f, "the puddle spreads again from a fifth of its size");
         Assert.All(left.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled));
         Assert.NotEqual(shardHome, burst.Transform.GetChild(0).LocalPosition);
+        // The rewind gave the pieces their template's shared look back; they fade in their own again.
+        Assert.Same(shardLook, burst.Transform.GetChild(0).Object.GetComponent<Nightrail.Engine.Rendering.Renderer>()!.material);
+        rig.Seconds(0.6f);
+        Assert.True(shardLook.color.A < alpha, "the second burst's pieces fade too");
     }
 }

@@ -83,6 +83,32 @@ public class GhostReuseTests
         Assert.Equal(0L, measured);
     }
 
+    // A train ploughing through a crowd bursts many ghosts at once, more than ever burst before in the drive: each
+    // burst's pieces, sparks and puddle are kept copies made when the chain started, so the crowd's bursts make no
+    // object; and, from their first use, those copies fly and fade their pieces in faded materials of their own.
+    [Fact]
+    public void A_crowd_bursting_at_once_takes_its_leftovers_from_the_stock()
+    {
+        var level = Driving(11);
+        var runtime = level.Runtime;
+        var maker = runtime.FindFirst<CreateZombieAround>()!;
+        for (var i = 0; i < 12; i++) maker.CreateGhost();
+        level.Host.Frames(2);
+        var crowd = runtime.FindAll<zombie>();
+        Assert.Equal(12, crowd.Count);
+        var objects = runtime.Objects.Count;
+
+        foreach (var ghost in crowd) ghost.explode(ghost.Transform.Position);
+        level.Host.Frames(30);
+
+        var bursts = runtime.FindAll<Debris>().Where(d => d.Exploded).ToList();
+        Assert.Equal(12, bursts.Count);
+        Assert.Equal(objects, runtime.Objects.Count);
+        Assert.All(bursts, b => Assert.All(
+            b.Object.GetComponentsInChildren<Renderer>(),
+            r => Assert.True(r.material!.EffectiveBlend == BlendMode.Transparent && r.material.color.A < 0.9f, "a burst's pieces fade")));
+    }
+
     private static InGameHost Driving(int levelNumber)
     {
         var level = new InGameHost(levelNumber, 5, 1f / 60f);

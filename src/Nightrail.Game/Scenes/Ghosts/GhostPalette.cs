@@ -55,11 +55,13 @@ public static class GhostPalette
         softEdges = true,
     };
 
+    // Two-sided as the trail draws it, so the program it is foreseen with is the one it takes.
     public static Material TireTrail() => new("Ghost tyre trail")
     {
         color = Glow.WithAlpha(0.5f),
         emissionColor = Glow,
         emissionStrength = 0.6f,
+        doubleSided = true,
     };
 
     public static Material Gravestone() => new("Gravestone") { color = Stone };
