@@ -24,8 +24,11 @@ public sealed class DrawList
     // A key no renderer uses and not drawn for this long (gone with its scene) hands its batches on.
     private const int UnusedFrames = 600;
 
-    // Batches kept ready for keys that turn up between registrations, so they need no allocation.
+    // Batches kept ready for keys that turn up between registrations, so they need no allocation. Renderers come
+    // and go all drive long (ghosts rising, their pieces fading), so spares are made a few dozen at a time, and only
+    // when this few are left: most drives make them once, with the scene.
     private const int SpareEntries = 64;
+    private const int SpareRefill = 4 * SpareEntries;
 
     // Things turn see-through mid-drive in crowds (a ghost's pieces fading) far larger than a scene starts
     // with: room for this many from the start.
@@ -37,7 +40,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> transparent = [];
     private readonly List<(float Distance, float Reach, BatchKey Key, DrawInstance Instance)> sorting = [];
     // Room for a drive's worth of keys handed on, so they need no more.
-    private readonly List<KeyBatches> spare = new(4 * SpareEntries);
+    private readonly List<KeyBatches> spare = new(2 * SpareRefill);
     private readonly Dictionary<BatchKey, DrawBatch> inBand = [];
     // See-through batches for this frame's bands, taken in turn: a key may have one in every band.
     private readonly List<DrawBatch> bandBatches = [];
@@ -423,7 +426,10 @@ public sealed class DrawList
         }
 
         // Keys no renderer shows yet still turn up (a cottage's windows lighting up as the train nears).
-        while (spare.Count < SpareEntries) spare.Add(new KeyBatches());
+        if (spare.Count < SpareEntries)
+        {
+            while (spare.Count < SpareRefill) spare.Add(new KeyBatches());
+        }
         byKey.EnsureCapacity(byKey.Count + spare.Count);
     }
 

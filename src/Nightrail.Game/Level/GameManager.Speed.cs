@@ -83,7 +83,6 @@ public partial class GameManager
     /// </summary>
     public IEnumerator<Wait> CheckSpeedLimit() => WatchSpeedLimit(++speedLimitTaskNo, msgRoutine, typeValue);
 
-    /// <summary>One ghost hit: the bar shrinks, turns red at 40 % and the level fails when it is empty.</summary>
     // Made at once, so a ghost striking the train makes no garbage for the readout.
     private static readonly string[] HealthTexts = [.. Enumerable.Range(0, 101).Select(h => h.ToString(CultureInfo.InvariantCulture))];
 
@@ -93,6 +92,7 @@ public partial class GameManager
         return shown < HealthTexts.Length ? HealthTexts[(int)shown] : shown.ToString("0", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>One ghost hit: the bar shrinks, turns red at 40 % and the level fails when it is empty.</summary>
     public void ReduceHealth()
     {
         currentHealth -= reduceHealthBy;

@@ -29,19 +29,7 @@ public class SteadyFrameTests
     [InlineData(20, 5)]
     public void A_driving_frame_allocates_nothing_once_warmed_up(int level, int train)
     {
-        var host = new SteppingHost(FrameSeconds);
-        var runtime = host.Runtime;
-        InputSystem.Of(runtime).State.WindowSize = Window;
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, level, train);
-        host.Start(GameScenes.InGame);
-        host.Frame();
-        var game = GameManager.instance!;
-        game.HideHelpPage();
-        runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
-        game.ShowInGameContent();
-        game.levelTime = 3600f;
-        game.speedSlider!.Value = 8f;
+        var (runtime, game) = Driving(level, train);
         // No ghosts: a ghost rising or bursting makes objects, which is not a steady frame.
         // Each chain the spawner started goes on by itself, so all of them are stopped.
         foreach (var spawner in runtime.FindAll<CreateZombieAround>())
@@ -92,7 +80,7 @@ public class SteadyFrameTests
 
         // Ghosts bursting one after another by the standing train: from the second burst on, its pieces, sparks
         // and puddle are the first one's, kept, and the ghost's return five seconds later makes nothing either.
-        game.speedSlider.Value = 0f;
+        game.speedSlider!.Value = 0f;
         Frames(60 * 10);
         Assert.Equal(0f, cart.Speed);
         // One ghost at a time, made outside the measure: a new ghost is a new object, its burst need not be.
@@ -150,5 +138,47 @@ public class SteadyFrameTests
         TapAndCut();
         Assert.Equal(0L, stepping);
         Assert.Equal(dollars + 3, game.dollarTaken);
+    }
+
+    // Ghosts rising, fading and bursting all drive long bring the draw list keys and crowds it has not seen before.
+    [Theory]
+    [InlineData(11)]
+    [InlineData(15)]
+    public void Gathering_the_drawing_of_a_drive_among_its_ghosts_allocates_nothing_once_warmed_up(int level)
+    {
+        var (runtime, _) = Driving(level, 5);
+        var drawList = new DrawList();
+        var world = RenderWorld.Of(runtime);
+        var settings = RenderSettings.Of(runtime);
+        long drawing = 0;
+        for (var frame = 0; frame < 2400; frame++)
+        {
+            runtime.Step(FrameSeconds);
+            var camera = Camera.MainOf(runtime)!;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            drawList.Build(world, camera, camera.DrawDistance(settings));
+            if (frame >= 60) drawing += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(runtime.FindAll<zombie>().Count > 0);
+        Assert.Equal(0L, drawing);
+    }
+
+    private static (Runtime Runtime, GameManager Game) Driving(int level, int train)
+    {
+        var host = new SteppingHost(FrameSeconds);
+        var runtime = host.Runtime;
+        InputSystem.Of(runtime).State.WindowSize = Window;
+        GameScenes.Register(runtime);
+        InGameStart.Prepare(runtime, level, train);
+        host.Start(GameScenes.InGame);
+        host.Frame();
+        var game = GameManager.instance!;
+        game.HideHelpPage();
+        runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
+        game.ShowInGameContent();
+        game.levelTime = 3600f;
+        game.speedSlider!.Value = 8f;
+        return (runtime, game);
     }
 }
