@@ -153,6 +153,14 @@ public class SteadyFrameTests
         long drawing = 0;
         for (var frame = 0; frame < 2400; frame++)
         {
+            // As above, the track's chunks arriving from worker threads on a busy machine is no steady frame.
+            for (var wait = 0; frame == 60 && drawList.Cutting && wait < 3000; wait++)
+            {
+                Thread.Sleep(10);
+                var waiting = Camera.MainOf(runtime)!;
+                drawList.Build(world, waiting, waiting.DrawDistance(settings));
+            }
+
             runtime.Step(FrameSeconds);
             var camera = Camera.MainOf(runtime)!;
             var before = GC.GetAllocatedBytesForCurrentThread();
