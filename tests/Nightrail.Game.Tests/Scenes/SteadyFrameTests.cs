@@ -153,19 +153,15 @@ public class SteadyFrameTests
         long drawing = 0;
         for (var frame = 0; frame < 2400; frame++)
         {
-            // As above, the track's chunks arriving from worker threads on a busy machine is no steady frame.
-            for (var wait = 0; frame == 60 && drawList.Cutting && wait < 3000; wait++)
-            {
-                Thread.Sleep(10);
-                var waiting = Camera.MainOf(runtime)!;
-                drawList.Build(world, waiting, waiting.DrawDistance(settings));
-            }
-
             runtime.Step(FrameSeconds);
             var camera = Camera.MainOf(runtime)!;
+            // As above, meshes' chunks arriving from worker threads (later on a busy machine) are no steady frame:
+            // the frame that takes them in is left out.
+            var cutting = drawList.Cutting;
+            for (var wait = 0; cutting && drawList.Cutting && wait < 3000; wait++) Thread.Sleep(10);
             var before = GC.GetAllocatedBytesForCurrentThread();
             drawList.Build(world, camera, camera.DrawDistance(settings));
-            if (frame >= 60) drawing += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame >= 60 && !cutting) drawing += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         Assert.True(runtime.FindAll<zombie>().Count > 0);
