@@ -35,7 +35,7 @@ internal sealed class LitForecast(Action<LitVariant> foresee, Func<string?, bool
         for (var i = 0; i < foreseen.Count; i++)
         {
             var m = foreseen[i];
-            LitVariant.Forms(m.EffectiveBlend, textured(m.mainTexture?.Name), m.doubleSided, LitVariant.FeaturesOf(m), settings, foresee);
+            LitVariant.Forms(m.EffectiveBlend, textured(m.mainTexture?.Name), m.doubleSided, DrawInstance.FeaturesOf(m), settings, foresee);
         }
 
         mixes.Clear();
@@ -43,12 +43,12 @@ internal sealed class LitForecast(Action<LitVariant> foresee, Func<string?, bool
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            Note(r, r.material?.EffectiveBlend ?? BlendMode.Opaque, LitVariant.FeaturesOf(r.material));
+            Note(r, r.material?.EffectiveBlend ?? BlendMode.Opaque, DrawInstance.FeaturesOf(r.material));
         }
         foreach (var r in kept)
         {
             var pass = r.material?.EffectiveBlend ?? BlendMode.Opaque;
-            var features = LitVariant.FeaturesOf(r.material);
+            var features = DrawInstance.FeaturesOf(r.material);
             // As it fades its glow goes too, and a solid one turns see-through.
             Note(r, pass, features);
             Note(r, pass, features & ~SurfaceFeatures.Emissive);

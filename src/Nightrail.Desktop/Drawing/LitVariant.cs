@@ -37,14 +37,6 @@ internal readonly record struct LitVariant(BlendMode Pass, bool Textured, Surfac
         if (settings.fog && variant.Has(SurfaceFeatures.Fogged)) into(variant);
     }
 
-    /// <summary>The terms an instance of that material uses, as its batch finds them.</summary>
-    public static SurfaceFeatures FeaturesOf(Material? material) => material is not { } m
-        ? SurfaceFeatures.Fogged
-        : (m.fogged ? SurfaceFeatures.Fogged : SurfaceFeatures.None)
-            | (m.smoothness > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
-            | (m.softEdges ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
-            | (m.Emission is { X: > 0f } or { Y: > 0f } or { Z: > 0f } ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
-
     // Soft edges only fade see-through and glowing surfaces; glows have no highlight.
     private static SurfaceFeatures Shown(BlendMode pass, SurfaceFeatures features) => pass switch
     {

@@ -173,7 +173,6 @@ public sealed class Runtime
         SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Copy(original, parent, copy => copy.Transform.SetPositionAndRotation(position, rotation));
 
-    /// <summary>A copy made switched off, at the template's pose: its components are created when it is first switched on.</summary>
     /// <summary>
     /// Makes room for that many more delayed calls (<see cref="Component.Invoke"/>) pending at once than the game
     /// has had: a crowd that schedules its calls together then allocates nothing.
@@ -189,6 +188,7 @@ public sealed class Runtime
         for (var i = 0; i < systems.Count; i++) systems[i].OnStocked(template, copies);
     }
 
+    /// <summary>A copy made switched off, at the template's pose: its components are created when it is first switched on.</summary>
     internal SceneObject InstantiateSwitchedOff(SceneObject original) => Copy(original, null, static copy => copy.SetActiveSelfRaw(false));
 
     /// <summary>Destroys the object (and its children) at the end of this frame, or after a delay of game time.</summary>

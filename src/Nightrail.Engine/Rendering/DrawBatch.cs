@@ -86,13 +86,8 @@ public sealed class DrawBatch
         distances[at] = distance;
         Depth = MathF.Min(Depth, distance + reach);
         FarEdge = MathF.Max(FarEdge, distance + reach);
-        Features |= FeaturesOf(instance);
+        Features |= instance.Features;
         return at;
     }
 
-    private static SurfaceFeatures FeaturesOf(in DrawInstance instance) =>
-        (instance.Surface.X > 0.5f ? SurfaceFeatures.Fogged : SurfaceFeatures.None)
-        | (instance.Emission.W > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
-        | (instance.Surface.Y > 0.5f ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
-        | (instance.Emission.X > 0f || instance.Emission.Y > 0f || instance.Emission.Z > 0f ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
 }

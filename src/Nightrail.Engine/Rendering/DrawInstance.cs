@@ -53,6 +53,16 @@ public struct DrawInstance
         instance.Surface = new Vector4(material.fogged ? 1f : 0f, material.softEdges ? 1f : 0f, 0f, 0f);
     }
 
+    /// <summary>The shading terms this instance uses, as the batch it joins and a drawing backend's programs take them.</summary>
+    public readonly SurfaceFeatures Features =>
+        (Surface.X > 0.5f ? SurfaceFeatures.Fogged : SurfaceFeatures.None)
+        | (Emission.W > 0f ? SurfaceFeatures.Highlight : SurfaceFeatures.None)
+        | (Surface.Y > 0.5f ? SurfaceFeatures.SoftEdges : SurfaceFeatures.None)
+        | (Emission.X > 0f || Emission.Y > 0f || Emission.Z > 0f ? SurfaceFeatures.Emissive : SurfaceFeatures.None);
+
+    /// <summary>The shading terms an instance drawn with <paramref name="material"/> uses.</summary>
+    public static SurfaceFeatures FeaturesOf(Material? material) => Of(Matrix4x4.Identity, material).Features;
+
     /// <summary>
     /// A normal carried into the world as the shader carries it: by the rows' cofactors, which are the
     /// inverse transpose up to a positive factor (the sign of the determinant is put back), then normalised.
