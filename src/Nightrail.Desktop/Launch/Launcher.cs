@@ -60,6 +60,7 @@ public static class Launcher
             return ExitCode.Ok;
         }
 
+        StartupJitProfile.Begin(options, StartupJitProfile.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
         // Work that needs neither the display nor the save starts now, on other cores, and is waited for where it
         // is used: the display check, compiling the code, loading SQLite, the level, the icons and the sounds.
         var display = Task.Factory.StartNew(() => DisplayCheck.Problem() ?? WindowProbe.Problem(), TaskCreationOptions.LongRunning);

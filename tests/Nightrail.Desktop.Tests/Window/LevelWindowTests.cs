@@ -14,8 +14,11 @@ public class LevelWindowTests
         var shot = temp.File("level.png");
         var (exit, output, error) = ProgramRun.Run(
             ["--level", "1", "--train", "1", "--screenshot", shot, "--frames", "60", "--data-dir", temp.File("data")],
+            new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = temp.File("cache") },
             underXvfb: ProgramRun.Display == DisplayKind.Xvfb);
         Assert.True(exit == 0, $"The program exited with {exit}.\n{output}\n{error}");
+        // What the start compiled is kept for the next start of a level, which compiles it ahead.
+        Assert.True(File.Exists(Path.Combine(temp.File("cache"), "nightrail", "startup-level.jitprofile")));
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 

@@ -9,8 +9,10 @@ public static class ProgramRun
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Nightrail.dll");
 
-    // The program's log goes under the XDG state folder; keep the tests' logs out of the user's own.
+    // The program's log goes under the XDG state folder and its record of a start's compiling under the cache
+    // folder; keep the tests' out of the user's own.
     private static readonly string StateFolder = Path.Combine(Path.GetTempPath(), "nightrail-test-state");
+    private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "nightrail-test-cache");
 
     /// <summary>
     /// Runs <c>dotnet Nightrail.dll</c> with the arguments, optionally on a virtual display of its own; never waits
@@ -37,6 +39,7 @@ public static class ProgramRun
         };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_STATE_HOME"] = StateFolder;
+        start.Environment["XDG_CACHE_HOME"] = CacheFolder;
         if (display is not null) start.Environment["DISPLAY"] = display.Name;
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
