@@ -1,3 +1,4 @@
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 
 namespace Nightrail.Engine.Rendering;
@@ -8,10 +9,12 @@ namespace Nightrail.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public ShapeKind shape = ShapeKind.Box;
+    [field: Rewound]
+    public ShapeKind shape { get; set; } = ShapeKind.Box;
 
     /// <summary>Its own triangles; when set they are drawn whatever <see cref="shape"/> says.</summary>
-    public Mesh? mesh;
+    [field: Rewound]
+    public Mesh? mesh { get; set; }
 
     private Mesh? boundsMesh;
     private int boundsVersion = -1;
