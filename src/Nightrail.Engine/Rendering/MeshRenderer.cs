@@ -9,12 +9,31 @@ namespace Nightrail.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    // Properties, so that the world hears of a drawn renderer's new shape: it does not look at still ones.
     [field: Rewound]
-    public ShapeKind shape { get; set; } = ShapeKind.Box;
+    public ShapeKind shape
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Reshaped();
+        }
+    } = ShapeKind.Box;
 
     /// <summary>Its own triangles; when set they are drawn whatever <see cref="shape"/> says.</summary>
     [field: Rewound]
-    public Mesh? mesh { get; set; }
+    public Mesh? mesh
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value)) return;
+            field = value;
+            Reshaped();
+        }
+    }
 
     private Mesh? boundsMesh;
     private int boundsVersion = -1;
