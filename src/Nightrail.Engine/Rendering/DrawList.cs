@@ -113,7 +113,7 @@ public sealed class DrawList
         {
             // The world's order, whichever cells they were found in, so the picture is the same as visiting all.
             var still = world.Still;
-            still.Refresh(renderers);
+            still.Refresh();
             Culled += still.Mark(frustum, eye, farSquared);
             var marks = still.Marks;
             var far = still.Far;

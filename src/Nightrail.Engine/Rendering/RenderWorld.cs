@@ -16,7 +16,9 @@ public sealed class RenderWorld : IEngineSystem
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     /// <summary>The renderers that stand still, filed by place, so a view need not visit them all.</summary>
-    internal StillGrid Still { get; } = new();
+    internal StillGrid Still { get; }
+
+    public RenderWorld() => Still = new StillGrid(renderers);
 
     /// <summary>Rises whenever a renderer comes or goes.</summary>
     public int RenderersVersion { get; private set; }
@@ -75,6 +77,7 @@ public sealed class RenderWorld : IEngineSystem
 
     public void OnSceneUnloaded()
     {
+        Still.TakeMoves();
         foreseen.Clear();
         ForeseenVersion++;
     }
@@ -106,7 +109,7 @@ public sealed class RenderWorld : IEngineSystem
         renderers[slot] = last;
         last.WorldSlot = slot;
         renderers.RemoveAt(renderers.Count - 1);
-        Still.Removed(slot, renderers.Count);
+        Still.Removed(r, slot, renderers.Count);
         r.WorldSlot = -1;
         RenderersVersion++;
     }

@@ -16,7 +16,7 @@ namespace Nightrail.Engine.Rendering;
 /// A view tests a cell's box exactly as it tests a renderer's: a box inside another passes every test the
 /// outer one fails, so what a skipped cell holds would have been culled anyway.
 /// </remarks>
-internal sealed class StillGrid : ITransformWatcher
+internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformWatcher
 {
     /// <summary>How many frames in a row a renderer must stand still before it is filed.</summary>
     internal const int SettleFrames = 60;
@@ -104,10 +104,11 @@ internal sealed class StillGrid : ITransformWatcher
         Set(loose, slot);
     }
 
-    /// <summary>The renderer at <paramref name="slot"/> has gone and the one at <paramref name="last"/> taken its place.</summary>
-    public void Removed(int slot, int last)
+    /// <summary><paramref name="gone"/>, at <paramref name="slot"/>, has gone and the one at <paramref name="last"/> taken its place.</summary>
+    public void Removed(Renderer gone, int slot, int last)
     {
-        if (entries[slot].Filed) Unfile(slot);
+        var wasFiled = entries[slot].Filed;
+        if (wasFiled) Unfile(slot);
         if (slot != last)
         {
             entries[slot] = entries[last];
@@ -119,27 +120,36 @@ internal sealed class StillGrid : ITransformWatcher
         Unset(loose, last);
         entries[last] = default;
         count = last;
+        if (wasFiled) LetGo(gone);
     }
 
     /// <summary>The renderer at <paramref name="slot"/> draws other geometry now.</summary>
     public void Reshaped(int slot)
     {
-        if (entries[slot].Filed) Unfile(slot);
         entries[slot].Quiet = 0;
+        if (!entries[slot].Filed) return;
+        Unfile(slot);
+        LetGo(renderers[slot]);
     }
 
-    /// <summary>Loosens what moved or changed since the last frame, files what has stood still long enough.</summary>
-    public void Refresh(IReadOnlyList<Renderer> renderers)
+    /// <summary>Loosens the filed renderers whose transforms have moved; what else moved is forgotten.</summary>
+    public void TakeMoves()
     {
         for (var i = 0; i < moved.Count; i++)
         {
             foreach (var component in moved[i].Object.Components)
             {
-                if (component is Renderer r && Holds(renderers, r) && entries[r.WorldSlot].Filed) Unfile(r.WorldSlot);
+                if (component is Renderer r && Holds(r) && entries[r.WorldSlot].Filed) Unfile(r.WorldSlot);
             }
         }
 
         moved.Clear();
+    }
+
+    /// <summary>Loosens what moved or changed since the last frame, files what has stood still long enough.</summary>
+    public void Refresh()
+    {
+        TakeMoves();
         foreach (var (mesh, use) in meshes)
         {
             if (mesh.Version != use.Version) changed.Add(mesh);
@@ -149,7 +159,9 @@ internal sealed class StillGrid : ITransformWatcher
         {
             for (var slot = 0; slot < count; slot++)
             {
-                if (entries[slot].Filed && ReferenceEquals(entries[slot].Geometry, changed[i])) Unfile(slot);
+                if (!entries[slot].Filed || !ReferenceEquals(entries[slot].Geometry, changed[i])) continue;
+                Unfile(slot);
+                LetGo(renderers[slot]);
             }
         }
 
@@ -210,7 +222,7 @@ internal sealed class StillGrid : ITransformWatcher
         return filed - visited;
     }
 
-    private bool Holds(IReadOnlyList<Renderer> renderers, Renderer r) =>
+    private bool Holds(Renderer r) =>
         r.WorldSlot >= 0 && r.WorldSlot < count && ReferenceEquals(renderers[r.WorldSlot], r);
 
     // A loose renderer is filed once its transform, mesh and geometry have stayed the same for long enough.
@@ -270,6 +282,20 @@ internal sealed class StillGrid : ITransformWatcher
         var use = meshes[geometry];
         if (use.Users == 1) meshes.Remove(geometry);
         else meshes[geometry] = (use.Version, use.Users - 1);
+    }
+
+    // A transform left watched after its renderer went would keep the grid's list of moves holding it, and what
+    // it belongs to, until the next frame drawn: maybe a whole level, from a menu with nothing to draw.
+    private void LetGo(Renderer r)
+    {
+        var transform = r.Transform;
+        if (transform.Watcher != this) return;
+        foreach (var component in transform.Object.Components)
+        {
+            if (component != r && component is Renderer other && Holds(other) && entries[other.WorldSlot].Filed) return;
+        }
+
+        transform.Watcher = null;
     }
 
     // Cells sized to the filed renderers' spread, each renderer in the cell of its box's centre.

@@ -108,6 +108,29 @@ public class StillGridTests
         Assert.InRange(visited, filed.Instances, 2000 / 4);
     }
 
+    [Fact]
+    public void A_filed_renderer_that_goes_lets_its_transform_go_unless_another_filed_one_shares_it()
+    {
+        var camera = R.Create("Camera").AddComponent<Camera>();
+        var alone = Place(ShapeKind.Box, Buried, null);
+        var pair = Place(ShapeKind.Box, Buried + Vector3.UnitX, null);
+        var partner = pair.Object.AddComponent<MeshRenderer>();
+        var world = RenderWorld.Of(R);
+        for (var frame = 0; frame <= StillGrid.SettleFrames + 1; frame++) filed.Build(world, camera);
+        Assert.Equal(3, world.Still.Filed);
+
+        alone.Enabled = false;
+        pair.Enabled = false;
+        Assert.Null(alone.Transform.Watcher);
+        Assert.Same(world.Still, partner.Transform.Watcher);
+
+        // The partner, still filed, is told of the move all the same.
+        partner.Transform.Position = Ahead;
+        filed.Build(world, camera);
+        everything.Build(world, camera);
+        AssertSame(everything, filed, 0);
+    }
+
     private static readonly Vector3 Buried = new(0f, -500f, 0f);
 
     // Alone in its cell, far off but fogless: tall enough as a capsule to reach into view from below, not as a box.
