@@ -13,7 +13,8 @@ namespace Nightrail.Engine.Rendering;
 /// merged within a band where they share a batch; glows add light, so their order does not matter. Each key
 /// keeps its batch from frame to frame, made when renderers come or go rather than mid-drive, and all batches
 /// share the list's storage, sized with room to spare when renderers come or go: a steady scene allocates
-/// nothing, nor does a crowd of one kind larger than any before.
+/// nothing, nor does a crowd of one kind larger than any before. It visits the renderers that move and those
+/// the world's grid of still ones (<see cref="StillGrid"/>) leaves in view, in the world's order.
 /// </summary>
 public sealed class DrawList
 {
@@ -93,6 +94,9 @@ public sealed class DrawList
     /// <summary>Renderers left out because they were outside the camera's view or lost in the fog.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Visits every renderer, as before the world filed the still ones: what a filed build must match.</summary>
+    internal bool VisitsAll { get; init; }
+
     /// <summary>
     /// Gathers what the camera sees within <paramref name="drawDistance"/>; beyond it only what still shows
     /// through fog (unfogged surfaces and lit lamps, which keep some light) is drawn.
@@ -135,9 +139,6 @@ public sealed class DrawList
         sorting.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         LayOutSeeThrough();
     }
-
-    /// <summary>Visits every renderer, as before the world filed the still ones: what a filed build must match.</summary>
-    internal bool VisitsAll { get; init; }
 
     private void Visit(Renderer r, in Frustum frustum, Vector3 eye, float farSquared)
     {
