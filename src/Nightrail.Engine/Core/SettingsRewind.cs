@@ -9,7 +9,8 @@ namespace Nightrail.Engine.Core;
 /// timers, a velocity, a material) back to a template's, as a fresh copy would get them: engine references
 /// into the copied tree, arrays and collections with the template's items in the copy's own storage. The
 /// fields are assigned by compiled code, once per type, so a rewind boxes nothing; private and internal fields
-/// (caches, a world's bookkeeping) are the component's own, for its rewind hook.
+/// (caches, a world's bookkeeping) are the component's own, for its rewind hook, except those behind a public
+/// setting (<see cref="RewoundAttribute"/>).
 /// </summary>
 internal static class SettingsRewind
 {
@@ -39,7 +40,7 @@ internal static class SettingsRewind
             Expression.Assign(own, Expression.Convert(copy, type)),
             Expression.Assign(theirs, Expression.Convert(template, type)),
         };
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var field in Settings(type))
         {
             if (Step(field, own, theirs, map) is { } step) steps.Add(step);
         }
@@ -47,6 +48,18 @@ internal static class SettingsRewind
         if (steps.Count == 2) return null;
         var body = Expression.Block([own, theirs], steps);
         return Expression.Lambda<Action<Component, Component, CopyMap>>(body, copy, template, map).Compile();
+    }
+
+    private static IEnumerable<FieldInfo> Settings(Type type)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public)) yield return field;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsDefined(typeof(RewoundAttribute), inherit: false)) yield return field;
+            }
+        }
     }
 
     private static Expression? Step(FieldInfo field, ParameterExpression own, ParameterExpression theirs, ParameterExpression map)

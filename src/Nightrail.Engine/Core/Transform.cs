@@ -23,6 +23,15 @@ public sealed class Transform
     /// <summary>Rises whenever any object anywhere changes parent, so caches keyed on the hierarchy know to look again.</summary>
     internal static int HierarchyVersion => hierarchyVersion;
 
+    /// <summary>
+    /// Rises when the place in the world changes after it was last worked out: the same count before one read of
+    /// the world matrix and after a later one means nothing moved in between.
+    /// </summary>
+    internal int Moves { get; private set; }
+
+    /// <summary>Told of the next move after it is set, then let go: a still object costs nothing to watch.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public SceneObject Object { get; }
 
     public Transform? Parent { get; private set; }
@@ -207,10 +216,18 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    // Whatever is below a dirty transform is dirty too, so a move reaches every clean one under it, watched or not.
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        Moves++;
+        if (Watcher is { } watcher)
+        {
+            Watcher = null;
+            watcher.Moved(this);
+        }
+
         foreach (var child in children) child.MarkDirty();
     }
 

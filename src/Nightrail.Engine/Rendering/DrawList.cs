@@ -13,7 +13,8 @@ namespace Nightrail.Engine.Rendering;
 /// merged within a band where they share a batch; glows add light, so their order does not matter. Each key
 /// keeps its batch from frame to frame, made when renderers come or go rather than mid-drive, and all batches
 /// share the list's storage, sized with room to spare when renderers come or go: a steady scene allocates
-/// nothing, nor does a crowd of one kind larger than any before.
+/// nothing, nor does a crowd of one kind larger than any before. It visits the renderers that move and those
+/// the world's grid of still ones (<see cref="StillGrid"/>) leaves in view, in the world's order.
 /// </summary>
 public sealed class DrawList
 {
@@ -93,6 +94,9 @@ public sealed class DrawList
     /// <summary>Renderers left out because they were outside the camera's view or lost in the fog.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Visits every renderer, as before the world filed the still ones: what a filed build must match.</summary>
+    internal bool VisitsAll { get; init; }
+
     /// <summary>
     /// Gathers what the camera sees within <paramref name="drawDistance"/>; beyond it only what still shows
     /// through fog (unfogged surfaces and lit lamps, which keep some light) is drawn.
@@ -105,37 +109,28 @@ public sealed class DrawList
         var eye = camera.Transform.Position;
         var farSquared = drawDistance * drawDistance;
         var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        if (VisitsAll)
         {
-            var r = renderers[i];
-            var geometry = r.Geometry;
-            if (geometry is null || geometry.Indices.Length == 0) continue;
-            if (r.WorldBounds is not { } bounds || !frustum.Intersects(bounds)
-                || (DistanceSquared(bounds, eye) > farSquared && !ShowsThroughFog(r.material)))
+            for (var i = 0; i < renderers.Count; i++) Visit(renderers[i], frustum, eye, farSquared);
+        }
+        else
+        {
+            // The world's order, whichever cells they were found in, so the picture is the same as visiting all.
+            var still = world.Still;
+            still.Refresh();
+            Culled += still.Mark(frustum, eye, farSquared);
+            var marks = still.Marks;
+            var far = still.Far;
+            for (var w = 0; w < marks.Length; w++)
             {
-                Culled++;
-                continue;
-            }
-
-            var chunks = geometry.ReadyChunks;
-            var standInSquared = geometry.FarDistance * geometry.FarDistance;
-            if (chunks.Count == 0)
-            {
-                var whole = geometry.Far is { } far && DistanceSquared(bounds, eye) > standInSquared ? far : geometry;
-                if (whole.Indices.Length == 0) Culled++;
-                else Add(whole, bounds, r.material, r.Transform.LocalToWorld, eye);
-                continue;
-            }
-
-            // A large mesh's pieces are culled one by one; the whole box above only ruled it out at once.
-            var toWorld = r.Transform.LocalToWorld;
-            for (var c = 0; c < chunks.Count; c++)
-            {
-                var chunk = chunks[c];
-                var box = chunk.Bounds.Transformed(toWorld);
-                var distanceSquared = DistanceSquared(box, eye);
-                if (!frustum.Intersects(box) || (distanceSquared > farSquared && !ShowsThroughFog(r.material))) Culled++;
-                else Add(chunk.Far is { } far && distanceSquared > standInSquared ? far : chunk.Mesh, box, r.material, toWorld, eye);
+                for (var bits = marks[w]; bits != 0; bits &= bits - 1)
+                {
+                    var bit = BitOperations.TrailingZeroCount(bits);
+                    var r = renderers[w * 64 + bit];
+                    // Beyond the draw distance as a whole cell: only what shows through fog is left to test.
+                    if ((far[w] & (1UL << bit)) != 0 && !ShowsThroughFog(r.material)) Culled++;
+                    else Visit(r, frustum, eye, farSquared);
+                }
             }
         }
 
@@ -143,6 +138,39 @@ public sealed class DrawList
         opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         sorting.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         LayOutSeeThrough();
+    }
+
+    private void Visit(Renderer r, in Frustum frustum, Vector3 eye, float farSquared)
+    {
+        var geometry = r.Geometry;
+        if (geometry is null || geometry.Indices.Length == 0) return;
+        if (r.WorldBounds is not { } bounds || !frustum.Intersects(bounds)
+            || (DistanceSquared(bounds, eye) > farSquared && !ShowsThroughFog(r.material)))
+        {
+            Culled++;
+            return;
+        }
+
+        var chunks = geometry.ReadyChunks;
+        var standInSquared = geometry.FarDistance * geometry.FarDistance;
+        if (chunks.Count == 0)
+        {
+            var whole = geometry.Far is { } far && DistanceSquared(bounds, eye) > standInSquared ? far : geometry;
+            if (whole.Indices.Length == 0) Culled++;
+            else Add(whole, bounds, r.material, r.Transform.LocalToWorld, eye);
+            return;
+        }
+
+        // A large mesh's pieces are culled one by one; the whole box above only ruled it out at once.
+        var toWorld = r.Transform.LocalToWorld;
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            var box = chunk.Bounds.Transformed(toWorld);
+            var distanceSquared = DistanceSquared(box, eye);
+            if (!frustum.Intersects(box) || (distanceSquared > farSquared && !ShowsThroughFog(r.material))) Culled++;
+            else Add(chunk.Far is { } far && distanceSquared > standInSquared ? far : chunk.Mesh, box, r.material, toWorld, eye);
+        }
     }
 
     private void LayOutSolid()
@@ -275,7 +303,7 @@ public sealed class DrawList
     private static bool ShowsThroughFog(Material? material) =>
         material is not null && (!material.fogged || (material.EffectiveBlend != BlendMode.Glow && material.IsEmissive));
 
-    private static float DistanceSquared(in Bounds box, Vector3 point) =>
+    internal static float DistanceSquared(in Bounds box, Vector3 point) =>
         Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
 
     private DrawBatch Grouped(List<DrawBatch> list, BatchKey key)

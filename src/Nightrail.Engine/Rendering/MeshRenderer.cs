@@ -1,3 +1,4 @@
+using Nightrail.Engine.Core;
 using Nightrail.Engine.Physics;
 
 namespace Nightrail.Engine.Rendering;
@@ -8,10 +9,31 @@ namespace Nightrail.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public ShapeKind shape = ShapeKind.Box;
+    // Properties, so that the world hears of a drawn renderer's new shape: it does not look at still ones.
+    [field: Rewound]
+    public ShapeKind shape
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Reshaped();
+        }
+    } = ShapeKind.Box;
 
     /// <summary>Its own triangles; when set they are drawn whatever <see cref="shape"/> says.</summary>
-    public Mesh? mesh;
+    [field: Rewound]
+    public Mesh? mesh
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value)) return;
+            field = value;
+            Reshaped();
+        }
+    }
 
     private Mesh? boundsMesh;
     private int boundsVersion = -1;

@@ -15,6 +15,11 @@ public sealed class RenderWorld : IEngineSystem
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
+    /// <summary>The renderers that stand still, filed by place, so a view need not visit them all.</summary>
+    internal StillGrid Still { get; }
+
+    public RenderWorld() => Still = new StillGrid(renderers);
+
     /// <summary>Rises whenever a renderer comes or goes.</summary>
     public int RenderersVersion { get; private set; }
 
@@ -72,6 +77,7 @@ public sealed class RenderWorld : IEngineSystem
 
     public void OnSceneUnloaded()
     {
+        Still.TakeMoves();
         foreseen.Clear();
         ForeseenVersion++;
     }
@@ -81,6 +87,7 @@ public sealed class RenderWorld : IEngineSystem
     {
         var found = template.GetComponentsInChildren<Renderer>(includeInactive: true).Count;
         renderers.EnsureCapacity(renderers.Count + found * copies);
+        Still.Reserve(renderers.Capacity);
     }
 
     internal void Add(Renderer r)
@@ -88,6 +95,8 @@ public sealed class RenderWorld : IEngineSystem
         if (Holds(r)) return;
         r.WorldSlot = renderers.Count;
         renderers.Add(r);
+        Still.Reserve(renderers.Capacity);
+        Still.Added(r.WorldSlot);
         RenderersVersion++;
     }
 
@@ -100,8 +109,15 @@ public sealed class RenderWorld : IEngineSystem
         renderers[slot] = last;
         last.WorldSlot = slot;
         renderers.RemoveAt(renderers.Count - 1);
+        Still.Removed(r, slot, renderers.Count);
         r.WorldSlot = -1;
         RenderersVersion++;
+    }
+
+    /// <summary>A drawn renderer has taken other geometry.</summary>
+    internal void Reshaped(Renderer r)
+    {
+        if (Holds(r)) Still.Reshaped(r.WorldSlot);
     }
 
     // A copied renderer arrives with its original's slot, so the slot alone proves nothing.

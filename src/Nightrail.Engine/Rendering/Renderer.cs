@@ -33,6 +33,12 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Tells the world this drawn renderer's geometry changed in a way its transform and mesh do not show.</summary>
+    private protected void Reshaped()
+    {
+        if (WorldSlot >= 0) RenderWorld.Of(Runtime).Reshaped(this);
+    }
+
     protected sealed override void OnEnabled() => RenderWorld.Of(Runtime).Add(this);
 
     protected sealed override void OnDisabled() => RenderWorld.Of(Runtime).Remove(this);

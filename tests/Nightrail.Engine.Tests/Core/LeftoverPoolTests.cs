@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
+using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tweens;
 
 namespace Nightrail.Engine.Tests.Core;
@@ -21,6 +22,8 @@ public class LeftoverPoolTests
         (body.label, body.setBeforeFirstFrame, body.partner, body.target) = ("t", 3, partProbe, part);
         body.others = [partProbe, outside];
         body.numbers = [1, 2];
+        // A renderer's shape and mesh are properties, rewound all the same.
+        template.AddComponent<MeshRenderer>().shape = ShapeKind.Cone;
         var pool = LeftoverPool.Of(r);
 
         var copy = pool.Take(template, Vector3.Zero, Quaternion.Identity);
@@ -30,6 +33,8 @@ public class LeftoverPoolTests
         (own.label, own.setBeforeFirstFrame, own.partner, own.target) = ("spoilt", 7, outside, null);
         own.others[1] = own;
         own.numbers[0] = 9;
+        var look = copy.GetComponent<MeshRenderer>()!;
+        (look.shape, look.mesh) = (ShapeKind.Box, new Mesh("Spoilt"));
         Tween.Move(copy, new Vector3(100f, 0f, 0f), 1f);
         host.Frames(5);
         pool.Give(copy);
@@ -45,6 +50,7 @@ public class LeftoverPoolTests
         Assert.Same(ownOthers, own.others);
         Assert.Same(ownNumbers, own.numbers);
         Assert.Equal([1, 2], body.numbers);
+        Assert.Equal((ShapeKind.Cone, null), (look.shape, look.mesh));
 
         host.Frames(30);
         Assert.Equal(Vector3.Zero, again.Transform.Position);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Nightrail.Engine.Hosting;
+using Nightrail.Engine.Input;
+using Nightrail.Engine.Rendering;
+using Nightrail.Game.Ghosts;
+using Nightrail.Game.Level;
+using Nightrail.Game.Scenes;
+
+namespace Nightrail.Game.Tests.Scenes;
+
+/// <summary>
+/// The shipped level with the most scenery, driven among its ghosts: the draw list, which skips the cells of
+/// still scenery out of view, gathers frame after frame exactly what visiting every renderer gathers.
+/// </summary>
+public class FiledDrawingTests
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    [Fact]
+    public void Driving_level_20_draws_what_visiting_every_renderer_draws_having_visited_a_fraction()
+    {
+        var host = new SteppingHost(FrameSeconds);
+        var runtime = host.Runtime;
+        InputSystem.Of(runtime).State.WindowSize = new Vector2(1280f, 720f);
+        GameScenes.Register(runtime);
+        InGameStart.Prepare(runtime, 20, 5);
+        host.Start(GameScenes.InGame);
+        host.Frame();
+        var game = GameManager.instance!;
+        game.HideHelpPage();
+        game.ShowInGameContent();
+        game.levelTime = 3600f;
+        game.speedSlider!.Value = 8f;
+        var world = RenderWorld.Of(runtime);
+        var settings = RenderSettings.Of(runtime);
+        var filed = new DrawList();
+        var everything = new DrawList { VisitsAll = true };
+        var (compared, visited, renderers) = (0, 0L, 0L);
+        for (var frame = 0; frame < 1500; frame++)
+        {
+            host.Frame();
+            var camera = Camera.MainOf(runtime)!;
+            // A mesh's chunks arriving from a worker thread between the two builds would part them.
+            var cutting = filed.Cutting || everything.Cutting;
+            filed.Build(world, camera, camera.DrawDistance(settings));
+            everything.Build(world, camera, camera.DrawDistance(settings));
+            if (cutting || filed.Cutting || everything.Cutting) continue;
+
+            DrawListsAssert.Same(everything, filed, frame);
+            compared++;
+            foreach (var word in world.Still.Marks) visited += BitOperations.PopCount(word);
+            renderers += world.Renderers.Count;
+        }
+
+        Assert.True(runtime.FindAll<zombie>().Count > 0);
+        Assert.InRange(compared, 1000, 1500);
+        Assert.InRange(visited, 0, renderers / 3);
+    }
+}
