@@ -21,6 +21,8 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
     private readonly UiLayout layout = new();
     private readonly WrappedLabels wrapped = new();
     private readonly UiBatch batch = new();
+    private readonly List<Canvas> seenCanvases = [];
+    private readonly List<Text> labels = [];
     private UiRect? clip;
 
     /// <summary>Widgets drawn in the last frame.</summary>
@@ -34,6 +36,7 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
     public void Draw(Runtime runtime, Vector2 windowSize)
     {
         layout.Compute(runtime, windowSize);
+        ReserveLabels();
         wrapped.NextFrame();
         Widgets = 0;
         clip = null;
@@ -58,6 +61,30 @@ internal sealed class UiRenderer(FontLibrary fonts, PictureLibrary pictures)
         SetClip(null);
         FocusRing.Draw(runtime, layout, batch);
         batch.EndFrame();
+    }
+
+    // When the canvases change (a scene opens), room for every label on them, shown or not yet: a label first shown
+    // mid-drive then takes an entry made ahead.
+    private void ReserveLabels()
+    {
+        var canvases = layout.Canvases;
+        if (Same(canvases)) return;
+        seenCanvases.Clear();
+        seenCanvases.AddRange(canvases);
+        foreach (var canvas in canvases) canvas.Object.GetComponentsInChildren(labels, includeInactive: true);
+        wrapped.Reserve(labels.Count);
+        labels.Clear();
+    }
+
+    private bool Same(IReadOnlyList<Canvas> canvases)
+    {
+        if (canvases.Count != seenCanvases.Count) return false;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (!ReferenceEquals(canvases[i], seenCanvases[i])) return false;
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -10,12 +10,26 @@ namespace Nightrail.Engine.Routines;
 /// </summary>
 internal sealed class Scheduler(Runtime runtime)
 {
+    // Room for this many routines waiting a frame at once in each of the two lists taking turns, so the first
+    // ones (a message line's, a few seconds into a drive) find it made.
+    private const int FrameWaiterRoom = 16;
+
     private readonly PriorityQueue<Entry, (double Time, long Order)> scaled = new();
     private readonly PriorityQueue<Entry, (double Time, long Order)> unscaled = new();
-    private List<(Routine Routine, int Ticket)> frameWaiters = [];
-    private List<(Routine Routine, int Ticket)> nextFrameWaiters = [];
+    private List<(Routine Routine, int Ticket)> frameWaiters = new(FrameWaiterRoom);
+    private List<(Routine Routine, int Ticket)> nextFrameWaiters = new(FrameWaiterRoom);
     private readonly Stack<DelayedCall> spentCalls = new();
+
+    // A lambda's delegate is made on its first run, which for these is the first delayed call or routine step
+    // due, mid-drive: they are made with the scheduler instead.
+    private readonly Func<DelayedCall, bool> callByName = static c => MessageDispatch.InvokeOn(c.Target, c.Method);
+    private readonly Func<Routine, bool> stepRoutine = static r => r.Body!.MoveNext();
+    private readonly Action<Routine> endRoutine = static r => r.Body?.Dispose();
     private long order;
+
+    // Every delayed call made, pending or spent: the spent stack has room for all of them, so a call going back
+    // to it never grows it.
+    private int callsMade;
 
     public Routine Start(Component owner, IEnumerator<Wait> body)
     {
@@ -52,7 +66,7 @@ internal sealed class Scheduler(Runtime runtime)
     public void Invoke(Component target, string method, float delay, float repeat)
     {
         if (target.IsDestroyed) return;
-        if (!spentCalls.TryPop(out var call)) call = new DelayedCall();
+        if (!spentCalls.TryPop(out var call)) call = MakeCall();
         call.Begin(target, method, repeat);
         call.Link();
         scaled.Enqueue(new Entry(null, call, null, call.Ticket, runtime.Clock.FrameCount), (runtime.Clock.TimeD + Math.Max(0f, delay), order++));
@@ -91,8 +105,20 @@ internal sealed class Scheduler(Runtime runtime)
     {
         if (calls <= 0) return;
         scaled.EnsureCapacity(scaled.Count + calls);
-        spentCalls.EnsureCapacity(spentCalls.Count + calls);
-        for (var i = 0; i < calls; i++) spentCalls.Push(new DelayedCall());
+        spentCalls.EnsureCapacity(callsMade + calls);
+        for (var i = 0; i < calls; i++)
+        {
+            callsMade++;
+            spentCalls.Push(new DelayedCall());
+        }
+    }
+
+    // Only when more calls are pending than ever before, itself a new object; the room for its return comes with it.
+    private DelayedCall MakeCall()
+    {
+        callsMade++;
+        spentCalls.EnsureCapacity(callsMade);
+        return new DelayedCall();
     }
 
     public void DestroyLater(SceneObject target, float delay) =>
@@ -159,7 +185,7 @@ internal sealed class Scheduler(Runtime runtime)
         var method = call.Method;
         try
         {
-            if (!runtime.Guard(call, static c => MessageDispatch.InvokeOn(c.Target, c.Method), true, target))
+            if (!runtime.Guard(call, callByName, true, target))
                 runtime.Log($"Delayed call '{method}' has no method on {target.GetType().Name} of '{ObjectName(target)}'.");
         }
         finally
@@ -187,7 +213,7 @@ internal sealed class Scheduler(Runtime runtime)
         bool more;
         try
         {
-            more = runtime.Guard(routine, static r => r.Body!.MoveNext(), false, owner);
+            more = runtime.Guard(routine, stepRoutine, false, owner);
         }
         catch // rethrown for tests: the routine still ends
         {
@@ -230,8 +256,8 @@ internal sealed class Scheduler(Runtime runtime)
     {
         routine.IsRunning = false;
         routine.Ticket++;
-        routine.Owner.Routines?.Remove(routine);
-        runtime.Guard(routine, static r => r.Body?.Dispose(), routine.Owner);
+        Forget(routine);
+        runtime.Guard(routine, endRoutine, routine.Owner);
 
         routine.Body = null;
         var waiters = routine.Waiters;
@@ -240,6 +266,19 @@ internal sealed class Scheduler(Runtime runtime)
         foreach (var waiter in waiters)
         {
             if (waiter.IsRunning) nextFrameWaiters.Add((waiter, ++waiter.Ticket));
+        }
+    }
+
+    // By reference: List.Remove would make the routines' comparer on the first routine ever to end.
+    private static void Forget(Routine routine)
+    {
+        var list = routine.Owner.Routines;
+        if (list is null) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], routine)) continue;
+            list.RemoveAt(i);
+            return;
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class UiLayout
 
     public IReadOnlyList<UiNode> Nodes => nodes;
 
+    /// <summary>The root canvases laid out by the last <see cref="Compute"/>, in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
     /// <summary>The open overlays, bottom of the stack first, each with its run of <see cref="Nodes"/>.</summary>
     public IReadOnlyList<UiOverlaySpan> Overlays => overlays;
 

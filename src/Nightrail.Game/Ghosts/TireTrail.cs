@@ -37,22 +37,25 @@ public class TireTrail : Component
 
     public IReadOnlyList<Vector3> Points => points;
 
-    internal void Follow(Wheel source, MeshRenderer renderer, Material? material)
+    /// <summary>Behind <paramref name="source"/>, drawn by <paramref name="renderer"/>, with room for a whole trail: nothing is laid yet.</summary>
+    internal void Ready(Wheel source, MeshRenderer renderer)
     {
         wheel = source;
         look = renderer;
-        Renew(material);
-        points.Add(GroundPoint());
+        points.EnsureCapacity(MaxPoints);
+        if (vertices.Length == 0) Allocate();
     }
 
-    /// <summary>A faded trail laid again from where its wheel is now, with its own storage: as a new one starts.</summary>
+    /// <summary>A trail laid again (or for the first time) from where its wheel is now, with its own storage: as a new one starts.</summary>
     internal void Restart(Material? material)
     {
         points.Clear();
         look?.mesh?.Clear();
         if (own is not null) own.color = own.color.WithAlpha(baseAlpha);
         Object.SetActive(true);
-        if (wheel is not null && look is not null) Follow(wheel, look, material);
+        if (wheel is null || look is null) return;
+        Renew(material);
+        points.Add(GroundPoint());
     }
 
     internal void Renew(Material? material)

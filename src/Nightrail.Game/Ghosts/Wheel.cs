@@ -34,12 +34,27 @@ public class Wheel : Component
             return;
         }
 
+        trail = MakeTrail();
+        trail.Restart(material);
+    }
+
+    // The first trail is made with the wheel and kept switched off, so the first puddle rolled through makes none.
+    protected override void OnFirstFrame()
+    {
+        if (trail is not null || spare is not null) return;
+        spare = MakeTrail();
+        spare.Object.SetActive(false);
+    }
+
+    private TireTrail MakeTrail()
+    {
         var holder = Runtime.Create($"{Name} trail");
         var renderer = holder.AddComponent<MeshRenderer>();
         renderer.shape = ShapeKind.Custom;
         renderer.mesh = new Mesh($"{Name} trail");
-        trail = holder.AddComponent<TireTrail>();
-        trail.Follow(this, renderer, material);
+        var made = holder.AddComponent<TireTrail>();
+        made.Ready(this, renderer);
+        return made;
     }
 
     /// <summary>Keeps a faded trail for the next one; false when one is kept already.</summary>

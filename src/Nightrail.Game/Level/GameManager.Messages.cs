@@ -23,7 +23,6 @@ public partial class GameManager
     public int typeValue;
     public Routine? msgRoutine;
     public bool isLimitBreak;
-    public Routine? resetMsgRoutine;
 
     public void ShowMessage(string _message, string _typeOfMsg, int _typeValue)
     {
@@ -52,8 +51,7 @@ public partial class GameManager
     {
         yield return Wait.Frame;
         // A result line's pending clear would otherwise wipe this text before its time.
-        StopRoutine(resetMsgRoutine);
-        resetMsgRoutine = null;
+        CancelInvoke(nameof(ResetToEmpty));
         SetMessageText(msg);
         CheckAndSetTasks();
         yield return Wait.ForSeconds(MessageSeconds);
@@ -80,27 +78,23 @@ public partial class GameManager
 
     public void SetEndMessage()
     {
-        if (resetMsgRoutine is not null)
-        {
-            StopRoutine(resetMsgRoutine);
-            resetMsgRoutine = null;
-        }
+        CancelInvoke(nameof(ResetToEmpty));
 
         switch (typeOfMessage)
         {
             case "Horn":
                 SetMessageText(HornLostText);
-                resetMsgRoutine = StartRoutine(ResetToEmpty());
+                ClearResultLater();
                 break;
             case "SpeedLimitLose":
                 SetMessageText(SpeedLimitLostText);
-                resetMsgRoutine = StartRoutine(ResetToEmpty());
+                ClearResultLater();
                 UpdateSpeedLimitText(speedLimit);
                 break;
             case "SpeedLimitEnd":
                 SetMessageText(GainText);
                 typeValue = 0;
-                resetMsgRoutine = StartRoutine(ResetToEmpty());
+                ClearResultLater();
                 currentXp += 250;
                 UpdateXpPoint();
                 break;
@@ -117,18 +111,16 @@ public partial class GameManager
         if (msgRoutine is not null) SetEndMessage();
     }
 
-    public IEnumerator<Wait> ResetToEmpty()
-    {
-        yield return Wait.ForSeconds(ResultSeconds);
-        SetMessageText("");
-        resetMsgRoutine = null;
-    }
+    /// <summary>Clears a result line <see cref="ResultSeconds"/> after it shows: a delayed call, kept, where a routine would be made anew.</summary>
+    public void ResetToEmpty() => SetMessageText("");
+
+    private void ClearResultLater() => Invoke(nameof(ResetToEmpty), ResultSeconds);
 
     public void AddXpPoint()
     {
         SetMessageText(GainText);
-        StopRoutine(resetMsgRoutine);
-        resetMsgRoutine = StartRoutine(ResetToEmpty());
+        CancelInvoke(nameof(ResetToEmpty));
+        ClearResultLater();
         currentXp += 250;
         UpdateXpPoint();
     }

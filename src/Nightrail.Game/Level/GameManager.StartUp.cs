@@ -1,3 +1,4 @@
+using Nightrail.Engine.Messaging;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Progress;
 
@@ -39,6 +40,11 @@ public partial class GameManager
         allCart = [.. Runtime.FindAll<TrackCart>()];
         StartRoutine(HornOnEverySec());
         SetAvailablityList();
+        // The message line's delayed calls are found at the level's start, not on the frame the first comes due.
+        MessageDispatch.HasMethod(GetType(), nameof(ResetToEmpty));
+        MessageDispatch.HasMethod(GetType(), nameof(HideHandAnimation));
+        MessageDispatch.HasMethod(GetType(), nameof(HideBrakeAnimation));
+        MessageDispatch.HasMethod(GetType(), nameof(UpdateCurrency));
     }
 
     /// <summary>Activates the stored level's scenery; the records are indexed by level number.</summary>

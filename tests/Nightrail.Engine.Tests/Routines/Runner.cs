@@ -8,6 +8,8 @@ public sealed class Runner : Component
 {
     public List<string> log = [];
 
+    public int tally;
+
     public IEnumerator<Wait> Ticks(string name, Wait wait, int count)
     {
         for (var i = 0; i < count; i++)
@@ -24,6 +26,15 @@ public sealed class Runner : Component
     }
 
     public void First() => log.Add("First");
+
+    /// <summary>Counts its calls, making nothing.</summary>
+    public void Tally() => tally++;
+
+    public IEnumerator<Wait> Frames(int count)
+    {
+        for (var i = 0; i < count; i++) yield return Wait.Frame;
+        tally++;
+    }
 
     public void Second() => log.Add("Second");
 }

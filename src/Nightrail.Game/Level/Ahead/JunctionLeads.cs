@@ -12,4 +12,9 @@ public sealed record JunctionLeads(string Id, TurnDirection BranchSide, string B
     public string Left => BranchSide == TurnDirection.Left ? Branch : Main;
 
     public string Right => BranchSide == TurnDirection.Right ? Branch : Main;
+
+    /// <summary>The left lead as the strip shows it, made with the leads rather than when the junction first comes near.</summary>
+    public string LeftLabel { get; } = "< " + (BranchSide == TurnDirection.Left ? Branch : Main);
+
+    public string RightLabel { get; } = (BranchSide == TurnDirection.Right ? Branch : Main) + " >";
 }

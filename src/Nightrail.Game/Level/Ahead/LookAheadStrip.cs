@@ -110,8 +110,8 @@ public class LookAheadStrip : Component
 
         if (!ReferenceEquals(preview, shownPreview))
         {
-            leftLeads.text = "< " + preview.Left;
-            rightLeads.text = preview.Right + " >";
+            leftLeads.text = preview.LeftLabel;
+            rightLeads.text = preview.RightLabel;
             shownPreview = preview;
         }
 

@@ -46,11 +46,16 @@ public class CaptionLine : Component
     /// <summary>The captions up now, most urgent first.</summary>
     public IReadOnlyList<SoundCue> Shown { get; private set; } = [];
 
-    // The texts and room for the level's whole crowd, at its start rather than on the frame they are first needed.
+    // The texts and room for the level's whole crowd and every cue, at its start rather than on the frame the first
+    // caption comes up.
     protected override void OnFirstFrame()
     {
         _ = Texts.Length;
         ghosts.EnsureCapacity(CreateZombieAround.MaxStock);
+        sounding.EnsureCapacity(Texts.GetLength(0));
+        written.EnsureCapacity(CaptionClock.Lines);
+        // The set's comparer is made on its first look-up with a cue in it, which is the first caption's frame.
+        _ = EqualityComparer<SoundCue>.Default;
     }
 
     protected override void OnFrame()

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Nightrail.Engine.Audio;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Hosting;
+using Nightrail.Engine.Input;
+using Nightrail.Engine.Physics;
+using Nightrail.Engine.Tracks;
+using Nightrail.Game.Ghosts;
+using Nightrail.Game.Level;
+using Nightrail.Game.Level.Captions;
+using Nightrail.Game.Scenes;
+
+namespace Nightrail.Game.Tests.Scenes;
+
+/// <summary>
+/// The shipped level driven among its own ghosts from its first seconds: what happens for the first time on the
+/// way (the first caption, a message line's result and its clearing, the first delayed calls and routine steps
+/// coming due, a junction's leads coming up, a wheel's first trail) makes no garbage, any more than the steady
+/// frames between. The physics world's own steps, with the contacts it reports, are left out of the count: they
+/// are measured with the physics.
+/// </summary>
+public class FirstEventsFrameTests
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(11, 5)]
+    [InlineData(15, 5)]
+    [InlineData(20, 5)]
+    public void A_drive_among_its_ghosts_allocates_nothing_from_its_first_seconds(int level, int train)
+    {
+        var (runtime, game, physics) = Driving(level, train);
+        // The start-up: the level's crowds rise on their first frames, which is making them.
+        for (var i = 0; i < 120; i++) runtime.Step(FrameSeconds);
+        physics.Bytes = 0;
+        var captions = runtime.FindFirst<CaptionLine>()!;
+        var cart = game.trainAsQ!.GetComponent<TrackCart>()!;
+        var distance = cart.Distance;
+        var (allocated, captioned, messaged) = (0L, false, false);
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Step(FrameSeconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            captioned |= captions.Shown.Count > 0;
+            messaged |= !string.IsNullOrEmpty(game.messageTxt?.text);
+        }
+
+        Assert.True(cart.Speed > 1f);
+        Assert.NotEqual(distance, cart.Distance);
+        Assert.True(captioned && messaged, $"caption {captioned}, message {messaged}");
+        Assert.NotEmpty(runtime.FindAll<zombie>());
+        Assert.Equal(0L, allocated - physics.Bytes);
+    }
+
+    private static (Runtime Runtime, GameManager Game, PhysicsBytes Physics) Driving(int level, int train)
+    {
+        var host = new SteppingHost(FrameSeconds);
+        var runtime = host.Runtime;
+        var physics = new PhysicsBytes();
+        runtime.AddSystem(physics.Before);
+        PhysicsWorld.Of(runtime);
+        runtime.AddSystem(physics.After);
+        foreach (var clip in SoundClips.All) runtime.Audio.Clips.Register(clip, 0.5f); // as the desktop does
+        InputSystem.Of(runtime).State.WindowSize = new Vector2(1280f, 720f);
+        GameScenes.Register(runtime);
+        InGameStart.Prepare(runtime, level, train);
+        host.Start(GameScenes.InGame);
+        host.Frame();
+        var game = GameManager.instance!;
+        game.HideHelpPage();
+        runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
+        game.ShowInGameContent();
+        game.levelTime = 3600f;
+        game.speedSlider!.Value = 8f;
+        return (runtime, game, physics);
+    }
+
+    // Systems step in the order they were added: these two stand either side of the physics world.
+    private sealed class PhysicsBytes
+    {
+        private long start;
+
+        public PhysicsBytes()
+        {
+            Before = new Seam(() => start = GC.GetAllocatedBytesForCurrentThread());
+            After = new Seam(() => Bytes += GC.GetAllocatedBytesForCurrentThread() - start);
+        }
+
+        public long Bytes { get; set; }
+
+        public IEngineSystem Before { get; }
+
+        public IEngineSystem After { get; }
+
+        private sealed class Seam(Action step) : IEngineSystem
+        {
+            public void OnPhysicsPhase(float stepSeconds) => step();
+        }
+    }
+}
