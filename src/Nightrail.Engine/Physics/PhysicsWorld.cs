@@ -27,7 +27,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly Dictionary<long, (Collider A, Collider B)> ignored = [];
     private readonly Stack<int> freeColliderSlots = new();
     private readonly Stack<int> freeBodySlots = new();
-    private readonly List<ExitNotice> exits = [];
+    private readonly List<ExitNotice> exits;
     private readonly List<RaycastHit> hitScratch = [];
     private Collider?[] colliders = new Collider?[64];
     private Rigidbody?[] bodies = new Rigidbody?[32];
@@ -35,13 +35,24 @@ public sealed class PhysicsWorld : IEngineSystem
     private int bodyEnd;
     private SpatialGrid grid = new(DefaultCellSize);
     private int step;
-    private readonly BodyContacts bodyContacts = new();
+    private readonly BodyContacts bodyContacts;
     private int attachVersion;
     private int attachResolved = -1;
     private int hierarchySeen = -1;
     private int dispatching;
 
-    private PhysicsWorld(Runtime runtime) => Runtime = runtime;
+    // What kept copies may bring at once, summed over every stocking: each stocking adds its own room.
+    private int stockedColliders;
+    private int stockedSolids;
+    private int stockedBodies;
+
+    private PhysicsWorld(Runtime runtime)
+    {
+        Runtime = runtime;
+        // Every pair in touch may end at once, and a body hears of at most each side of each pair.
+        exits = new List<ExitNotice>(triggers.Capacity);
+        bodyContacts = new BodyContacts(triggers.Capacity * 2);
+    }
 
     public Runtime Runtime { get; }
 
@@ -59,6 +70,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "A cell must have a positive size.");
             grid = new SpatialGrid(value);
+            grid.Reserve(stockedColliders);
             for (var i = 0; i < colliderEnd; i++)
             {
                 if (colliders[i] is { } c)
@@ -256,24 +268,48 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- membership ----
 
+    /// <summary>
+    /// How many pairs each collider of a kept copy is given room for, besides its slot: a crowd standing close
+    /// touches its neighbours as well as what it meets, and each pair has two colliders.
+    /// </summary>
+    public const int PairsPerStockedCollider = 2;
+
     /// <summary>Room for the colliders and bodies of kept copies, each of which may stand in cells no other used.</summary>
-    public void OnStocked(SceneObject template, int copies) =>
-        Reserve(
-            template.GetComponentsInChildren<Collider>(includeInactive: true).Count * copies,
-            template.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count * copies);
+    public void OnStocked(SceneObject template, int copies)
+    {
+        var found = template.GetComponentsInChildren<Collider>(includeInactive: true);
+        var solid = 0;
+        foreach (var c in found)
+        {
+            if (!c.isTrigger) solid++;
+        }
+
+        Reserve(found.Count * copies, template.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count * copies, solid * copies);
+    }
 
     /// <summary>
-    /// Room for <paramref name="colliders"/> more colliders (each in a cell of its own) and <paramref name="bodies"/>
-    /// more bodies, made now: a crowd that grows while the game runs then joins without making anything.
+    /// Room for <paramref name="colliders"/> more colliders (each in a cell of its own, in touch with others) and
+    /// <paramref name="bodies"/> more bodies than room was made for before, made now: a crowd that grows while
+    /// the game runs then joins, meets and leaves without making anything. Each call adds to the room of the last.
     /// </summary>
-    public void Reserve(int colliders, int bodies)
+    public void Reserve(int colliders, int bodies) => Reserve(colliders, bodies, colliders);
+
+    private void Reserve(int colliders, int bodies, int solidColliders)
     {
-        Grow(ref this.colliders, colliderEnd + Math.Max(0, colliders - freeColliderSlots.Count));
-        Grow(ref this.bodies, bodyEnd + Math.Max(0, bodies - freeBodySlots.Count));
+        stockedColliders += Math.Max(0, colliders);
+        stockedSolids += Math.Max(0, solidColliders);
+        stockedBodies += Math.Max(0, bodies);
+        // Copies switched on now are counted twice, in use and kept; that room is only spare.
+        Grow(ref this.colliders, ColliderCount + stockedColliders);
+        Grow(ref this.bodies, BodyCount + stockedBodies);
         // A crowd leaving at once hands back every slot.
         freeColliderSlots.EnsureCapacity(this.colliders.Length);
         freeBodySlots.EnsureCapacity(this.bodies.Length);
-        grid.Reserve(colliders);
+        grid.Reserve(stockedColliders);
+        triggers.Reserve(stockedColliders * PairsPerStockedCollider);
+        solids.Reserve(stockedSolids * PairsPerStockedCollider);
+        exits.EnsureCapacity(triggers.Capacity);
+        bodyContacts.Reserve(triggers.Capacity * 2);
     }
 
     private static void Grow<T>(ref T[] slots, int needed)
