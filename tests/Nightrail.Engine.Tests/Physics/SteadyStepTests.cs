@@ -1,0 +1,110 @@
+using System.Numerics;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Physics;
+
+namespace Nightrail.Engine.Tests.Physics;
+
+/// <summary>
+/// Once a world has stepped, contacts beginning, going on and ending make no garbage, even the first of their
+/// kind, and neither does a stocked crowd coming to life in touch with itself and going again.
+/// </summary>
+public class SteadyStepTests
+{
+    private readonly PhysicsScene scene = new();
+
+    /// <summary>Counts what its object hears, without making anything.</summary>
+    public sealed class Tally : Component
+    {
+        public int enters;
+        public int stays;
+        public int exits;
+        public int hits;
+
+        protected override void OnTriggerEnter(Collider other) => enters++;
+
+        protected override void OnTriggerStay(Collider other) => stays++;
+
+        protected override void OnTriggerExit(Collider other) => exits++;
+
+        protected override void OnCollisionEnter(Collision collision) => hits++;
+    }
+
+    /// <summary>Moves its object by a fixed amount before every physics step.</summary>
+    public sealed class Mover : Component
+    {
+        public Vector3 step;
+
+        protected override void OnPhysicsStep() => Transform.Position += step;
+    }
+
+    [Fact]
+    public void The_first_contacts_of_a_warmed_world_allocate_nothing()
+    {
+        // A train of one body and several colliders on children, so its object hears each volume once.
+        var train = scene.Runtime.Create("Train");
+        train.Transform.Position = new Vector3(0f, 0f, -10f);
+        var atTrain = train.AddComponent<Tally>();
+        PhysicsScene.Body(atTrain, kinematic: true);
+        train.AddComponent<Mover>().step = new Vector3(0f, 0f, 0.5f);
+        for (var k = 0; k < 3; k++) scene.Box($"Car{k}", new Vector3(0f, 0f, -10f - k * 1.2f), Vector3.One, parent: train);
+        var volume = scene.Box("Volume", Vector3.Zero, new Vector3(3f, 3f, 3f), trigger: true).Object.AddComponent<Tally>();
+        // A stone falling onto a slab: two solids meeting.
+        scene.Box("Slab", new Vector3(20f, 0f, 0f), new Vector3(4f, 1f, 4f)).Object.AddComponent<Tally>();
+        var stone = scene.Sphere("Stone", new Vector3(20f, 4f, 0f), 0.5f);
+        PhysicsScene.Body(stone);
+        var atStone = stone.Object.AddComponent<Tally>();
+        scene.Steps(3);
+        Assert.Equal(0, volume.enters);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps(60);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The volume hears each car, the train's object the volume once.
+        Assert.Equal((3, 3, 1, 1, 1), (volume.enters, volume.exits, atTrain.enters, atTrain.exits, atStone.hits));
+        Assert.True(atTrain.stays > 0);
+        Assert.Equal(0L, made);
+    }
+
+    [Fact]
+    public void A_stocked_crowd_coming_to_life_in_touch_with_itself_and_going_again_allocates_nothing()
+    {
+        const int perTemplate = 40;
+        var pool = LeftoverPool.Of(scene.Runtime);
+        // Three kinds of ghost, each stocked on its own, as a game stocks its spawner's templates.
+        var templates = new SceneObject[3];
+        for (var t = 0; t < templates.Length; t++)
+        {
+            var template = templates[t] = scene.Runtime.CreateTemplate($"Ghost{t}");
+            PhysicsScene.Body(template.AddComponent<Tally>(), kinematic: true, gravity: false);
+            var volume = template.AddComponent<SphereCollider>();
+            volume.isTrigger = true;
+            volume.radius = 1f;
+            pool.Stock(template, perTemplate);
+        }
+
+        var train = scene.Runtime.Create("Train");
+        var atTrain = train.AddComponent<Tally>();
+        PhysicsScene.Body(atTrain, kinematic: true);
+        for (var k = 0; k < 4; k++) scene.Box($"Car{k}", new Vector3(k * 4f, 0f, 0f), new Vector3(3.5f, 2f, 2f), parent: train);
+        // One of each kind out and back, far off, alone: what a template's first copy costs the pool is not the world's.
+        foreach (var template in templates) pool.Give(pool.Take(template, new Vector3(0f, 0f, -500f), Quaternion.Identity));
+        scene.Steps(3);
+        var crowd = new SceneObject[templates.Length * perTemplate];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Rows of ghosts each touching the next, the first row over the train: far more pairs than a quiet world holds.
+        for (var i = 0; i < crowd.Length; i++)
+            crowd[i] = pool.Take(templates[i % templates.Length], new Vector3(i % 12 * 1.5f, 0f, i / 12 * 2.5f), Quaternion.Identity);
+        scene.Steps(5);
+        var pairs = scene.World.OverlappingTriggerPairs;
+        foreach (var ghost in crowd) pool.Give(ghost);
+        scene.Steps(3);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(pairs > 100, $"{pairs} pairs");
+        Assert.True(atTrain.enters > 0 && atTrain.exits == atTrain.enters, $"{atTrain.enters} enters, {atTrain.exits} exits");
+        Assert.Equal(0, scene.World.OverlappingTriggerPairs);
+        Assert.Equal(0L, made);
+    }
+}
