@@ -25,8 +25,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly PairTable triggers = new();
     private readonly PairTable solids = new();
     private readonly Dictionary<long, (Collider A, Collider B)> ignored = [];
-    private readonly Stack<int> freeColliderSlots = new();
-    private readonly Stack<int> freeBodySlots = new();
+    private readonly Stack<int> freeColliderSlots;
+    private readonly Stack<int> freeBodySlots;
     private readonly List<ExitNotice> exits;
     private readonly List<RaycastHit> hitScratch = [];
     private Collider?[] colliders = new Collider?[64];
@@ -49,6 +49,9 @@ public sealed class PhysicsWorld : IEngineSystem
     private PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
+        // Every slot may be handed back at once, so a crowd leaving grows nothing.
+        freeColliderSlots = new Stack<int>(colliders.Length);
+        freeBodySlots = new Stack<int>(bodies.Length);
         // Every pair in touch may end at once, and a body hears of at most each side of each pair.
         exits = new List<ExitNotice>(triggers.Capacity);
         bodyContacts = new BodyContacts(triggers.Capacity * 2);
@@ -321,7 +324,12 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (c.World == this) return;
         var slot = freeColliderSlots.Count > 0 ? freeColliderSlots.Pop() : colliderEnd++;
-        if (slot == colliders.Length) Array.Resize(ref colliders, colliders.Length * 2);
+        if (slot == colliders.Length)
+        {
+            Array.Resize(ref colliders, colliders.Length * 2);
+            freeColliderSlots.EnsureCapacity(colliders.Length);
+        }
+
         colliders[slot] = c;
         c.Slot = slot;
         c.World = this;
@@ -337,7 +345,7 @@ public sealed class PhysicsWorld : IEngineSystem
         CollectExits(c, triggers);
         KillPairsOf(c, solids);
         grid.Remove(c);
-        c.Body?.Colliders.Remove(c);
+        if (c.Body is { } body) Detach(body.Colliders, c);
         c.Body = null;
         colliders[c.Slot] = null;
         freeColliderSlots.Push(c.Slot);
@@ -359,11 +367,27 @@ public sealed class PhysicsWorld : IEngineSystem
         CompactIfIdle();
     }
 
+    // By reference, as the list's own removal would, without the comparer it makes on its first use.
+    private static void Detach(List<Collider> attached, Collider c)
+    {
+        for (var i = 0; i < attached.Count; i++)
+        {
+            if (!ReferenceEquals(attached[i], c)) continue;
+            attached.RemoveAt(i);
+            return;
+        }
+    }
+
     internal void Add(Rigidbody b)
     {
         if (b.World == this) return;
         var slot = freeBodySlots.Count > 0 ? freeBodySlots.Pop() : bodyEnd++;
-        if (slot == bodies.Length) Array.Resize(ref bodies, bodies.Length * 2);
+        if (slot == bodies.Length)
+        {
+            Array.Resize(ref bodies, bodies.Length * 2);
+            freeBodySlots.EnsureCapacity(bodies.Length);
+        }
+
         bodies[slot] = b;
         b.Slot = slot;
         b.World = this;
