@@ -29,6 +29,14 @@ public class SteadyStepTests
         protected override void OnCollisionEnter(Collision collision) => hits++;
     }
 
+    /// <summary>Listens for taps; a type of its own, so no other test has tapped one before.</summary>
+    public sealed class TapTaker : Component
+    {
+        public int taps;
+
+        protected override void OnTap() => taps++;
+    }
+
     /// <summary>Moves its object by a fixed amount before every physics step.</summary>
     public sealed class Mover : Component
     {
@@ -53,16 +61,25 @@ public class SteadyStepTests
         var stone = scene.Sphere("Stone", new Vector3(20f, 4f, 0f), 0.5f);
         PhysicsScene.Body(stone);
         var atStone = stone.Object.AddComponent<Tally>();
+        // The runtime's first switching off of a component, which is not the world's doing.
+        var spare = scene.Runtime.Create("Spare");
+        spare.AddComponent<Tally>();
+        spare.SetActive(false);
         scene.Steps(3);
         Assert.Equal(0, volume.enters);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         scene.Steps(60);
+        // Leaving hands the world back its slots.
+        train.SetActive(false);
+        stone.Object.SetActive(false);
+        scene.Steps(1);
         var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // The volume hears each car, the train's object the volume once.
         Assert.Equal((3, 3, 1, 1, 1), (volume.enters, volume.exits, atTrain.enters, atTrain.exits, atStone.hits));
         Assert.True(atTrain.stays > 0);
+        Assert.Equal(2, scene.World.ColliderCount);
         Assert.Equal(0L, made);
     }
 
@@ -105,6 +122,26 @@ public class SteadyStepTests
         Assert.True(pairs > 100, $"{pairs} pairs");
         Assert.True(atTrain.enters > 0 && atTrain.exits == atTrain.enters, $"{atTrain.enters} enters, {atTrain.exits} exits");
         Assert.Equal(0, scene.World.OverlappingTriggerPairs);
+        Assert.Equal(0L, made);
+    }
+
+    [Fact]
+    public void The_first_tap_through_a_trackside_volume_onto_a_listener_allocates_nothing()
+    {
+        // A volume nobody taps lets the tap through to the listener behind it.
+        scene.Box("Volume", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 4f), trigger: true).Object.AddComponent<Tally>();
+        var target = scene.Sphere("Ghost", new Vector3(0f, 0f, 10f), 1f, trigger: true).Object;
+        var taker = target.AddComponent<TapTaker>();
+        scene.Steps(2);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var tapped = scene.World.TapTarget(ray);
+        EventDispatch.Tap(tapped!);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(target, tapped);
+        Assert.Equal(1, taker.taps);
         Assert.Equal(0L, made);
     }
 }
