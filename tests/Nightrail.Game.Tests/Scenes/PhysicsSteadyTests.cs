@@ -34,16 +34,31 @@ public class PhysicsSteadyTests
         // The crowd would wreck the train: the measure is of driving among it.
         game.reduceHealthBy = 0f;
         var train = game.trainAsQ!;
+        // A ghost of each kind bursts first, away from the train: what a kind's first burst works out (its copies'
+        // rewinds, its delayed calls) is the game's, and is done once in the process, whichever test gets there first.
+        // The train waits meanwhile, so its first contacts with the trackside are still to come.
+        game.speedSlider!.Value = 0f;
+        var leftovers = LeftoverPool.Of(runtime);
+        foreach (var template in spawner.ghostPrefab)
+        {
+            var ghost = leftovers.Take(template, train.Transform.Position + new Vector3(200f, 0f, 0f), Quaternion.Identity).GetComponent<zombie>()!;
+            runtime.Step(FrameSeconds);
+            ghost.explode(ghost.Transform.Position);
+            ghost.CancelInvoke(nameof(zombie.reset));
+        }
+
+        for (var frame = 0; frame < 60 * 8; frame++) runtime.Step(FrameSeconds);
+        game.speedSlider.Value = 8f;
         var heard = train.AddComponent<GhostsHeard>();
         if (crowd > 0) Gather(runtime, spawner, crowd);
         runtime.Step(FrameSeconds);
-        Assert.Equal(0, heard.ghosts);
+        Assert.Equal((0, 0), (heard.ghosts, heard.others));
 
         meter.Measuring = true;
         for (var frame = 0; frame < 3000; frame++) runtime.Step(FrameSeconds);
 
         Assert.Equal(0, meter.Missed);
-        Assert.True(heard.ghosts > 0, "no ghost reached the train");
+        Assert.True(heard.ghosts > 0 && heard.others > 0, $"{heard.ghosts} ghosts and {heard.others} volumes reached the train");
         Assert.Equal(0L, meter.Bytes);
     }
 
@@ -94,14 +109,16 @@ public class PhysicsSteadyTests
         return (runtime, game, meter);
     }
 
-    /// <summary>Counts the ghosts the train's body hears come in, each once however many of its colliders they touch.</summary>
+    /// <summary>Counts the ghosts and the other volumes the train's body hears come in, each once however many of its colliders they touch.</summary>
     public sealed class GhostsHeard : Component
     {
         public int ghosts;
+        public int others;
 
         protected override void OnTriggerEnter(Collider other)
         {
             if (other.GetComponent<zombie>() is not null) ghosts++;
+            else others++;
         }
     }
 
