@@ -334,6 +334,7 @@ public sealed class PhysicsWorld : IEngineSystem
         c.Slot = slot;
         c.World = this;
         c.Refresh();
+        MakeRoomForTriangles(c);
         c.Body = FindBody(c);
         c.Body?.Colliders.Add(c);
         grid.Place(c);
@@ -365,6 +366,15 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         CompactIfIdle();
+    }
+
+    // A mesh's triangles are gathered into lists as shapes and rays meet it: room for all of them is made as it
+    // joins or changes, not on the step something first reaches a crowded part of it.
+    private void MakeRoomForTriangles(Collider c)
+    {
+        if (c is not MeshCollider { Tree: { } tree }) return;
+        narrow.Reserve(tree.TriangleCount);
+        RayTests.Reserve(tree.TriangleCount);
     }
 
     // By reference, as the list's own removal would, without the comparer it makes on its first use.
@@ -566,7 +576,15 @@ public sealed class PhysicsWorld : IEngineSystem
             var c = colliders[i];
             if (c is null) continue;
             // A static collider that has not moved costs one pose comparison here and nothing in the grid.
-            if (c.Refresh() || c.GridStale) grid.Place(c);
+            if (c.Refresh())
+            {
+                MakeRoomForTriangles(c);
+                grid.Place(c);
+            }
+            else if (c.GridStale)
+            {
+                grid.Place(c);
+            }
         }
 
         var inverseDt = dt > 0f ? 1f / dt : 0f;
