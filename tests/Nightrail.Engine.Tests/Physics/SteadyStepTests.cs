@@ -61,6 +61,11 @@ public class SteadyStepTests
         var stone = scene.Sphere("Stone", new Vector3(20f, 4f, 0f), 0.5f);
         PhysicsScene.Body(stone);
         var atStone = stone.Object.AddComponent<Tally>();
+        // A crate landing on ground of many small triangles, more of them under it than a first query holds.
+        Ground(new Vector3(-40f, 0f, 0f), cells: 16);
+        var crate = scene.Box("Crate", new Vector3(-40f, 3f, 0f), new Vector3(4f, 1f, 4f));
+        PhysicsScene.Body(crate);
+        var atCrate = crate.Object.AddComponent<Tally>();
         // The runtime's first switching off of a component, which is not the world's doing.
         var spare = scene.Runtime.Create("Spare");
         spare.AddComponent<Tally>();
@@ -77,10 +82,28 @@ public class SteadyStepTests
         var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // The volume hears each car, the train's object the volume once.
-        Assert.Equal((3, 3, 1, 1, 1), (volume.enters, volume.exits, atTrain.enters, atTrain.exits, atStone.hits));
+        Assert.Equal((3, 3, 1, 1, 1, 1), (volume.enters, volume.exits, atTrain.enters, atTrain.exits, atStone.hits, atCrate.hits));
         Assert.True(atTrain.stays > 0);
-        Assert.Equal(2, scene.World.ColliderCount);
+        Assert.Equal(4, scene.World.ColliderCount);
         Assert.Equal(0L, made);
+    }
+
+    /// <summary>A square of ground, one unit a cell, centred on <paramref name="centre"/>, facing up.</summary>
+    private void Ground(Vector3 centre, int cells)
+    {
+        var vertices = new Vector3[(cells + 1) * (cells + 1)];
+        for (var z = 0; z <= cells; z++)
+        for (var x = 0; x <= cells; x++)
+            vertices[z * (cells + 1) + x] = centre + new Vector3(x - cells / 2f, 0f, z - cells / 2f);
+        var indices = new List<int>();
+        for (var z = 0; z < cells; z++)
+        for (var x = 0; x < cells; x++)
+        {
+            var corner = z * (cells + 1) + x;
+            indices.AddRange([corner, corner + cells + 1, corner + 1, corner + 1, corner + cells + 1, corner + cells + 2]);
+        }
+
+        scene.Runtime.Create("Ground").AddComponent<MeshCollider>().SetTriangles(vertices, [.. indices]);
     }
 
     [Fact]
