@@ -11,7 +11,7 @@ using Nightrail.Game.Scenes;
 namespace Nightrail.Game.Tests.Scenes;
 
 /// <summary>
-/// The shipped level, driven among its ghosts: once the world has stepped a second, its physics steps make no
+/// The shipped level, driven among its ghosts: once warmed up, its physics steps make no
 /// garbage, through the drive's first contacts with the trackside and the ghosts' first with the train, and with
 /// a crowd of stocked ghosts arriving and closing in.
 /// </summary>
