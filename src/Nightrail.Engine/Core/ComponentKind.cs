@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Nightrail.Engine.Core;
 
-/// <summary>Which frame hooks a component type overrides, found once per type.</summary>
+/// <summary>Which frame hooks a component type overrides, and whether it listens for taps, found once per type.</summary>
 internal sealed class ComponentKind
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> Kinds = new();
@@ -12,11 +12,14 @@ internal sealed class ComponentKind
     {
         HasFrame = Overrides(type, "OnFrame");
         HasPhysicsStep = Overrides(type, "OnPhysicsStep");
+        HasTap = Overrides(type, "OnTap");
     }
 
     public bool HasFrame { get; }
 
     public bool HasPhysicsStep { get; }
+
+    public bool HasTap { get; }
 
     public static ComponentKind Of(Type type) => Kinds.GetOrAdd(type, t => new ComponentKind(t));
 

@@ -8,18 +8,23 @@ namespace Nightrail.Engine.Core;
 /// </summary>
 public static class EventDispatch
 {
-    public static void TriggerEnter(SceneObject target, Collider other) => Each(target, other, static (c, o) => c.CallOnTriggerEnter(o));
+    private const byte Enter = 0;
+    private const byte Stay = 1;
+    private const byte Exit = 2;
+    private const byte Hit = 3;
+    private const byte Tapped = 4;
 
-    public static void TriggerStay(SceneObject target, Collider other) => Each(target, other, static (c, o) => c.CallOnTriggerStay(o));
+    public static void TriggerEnter(SceneObject target, Collider other) => Each(target, new Delivery(Enter, other, default));
 
-    public static void TriggerExit(SceneObject target, Collider other) => Each(target, other, static (c, o) => c.CallOnTriggerExit(o));
+    public static void TriggerStay(SceneObject target, Collider other) => Each(target, new Delivery(Stay, other, default));
 
-    public static void CollisionEnter(SceneObject target, Collision collision) =>
-        Each(target, collision, static (c, o) => c.CallOnCollisionEnter(o));
+    public static void TriggerExit(SceneObject target, Collider other) => Each(target, new Delivery(Exit, other, default));
 
-    public static void Tap(SceneObject target) => Each(target, 0, static (c, _) => c.CallOnTap());
+    public static void CollisionEnter(SceneObject target, Collision collision) => Each(target, new Delivery(Hit, null, collision));
 
-    private static void Each<T>(SceneObject target, T argument, Action<Component, T> hook)
+    public static void Tap(SceneObject target) => Each(target, new Delivery(Tapped, null, default));
+
+    private static void Each(SceneObject target, Delivery delivery)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
@@ -27,7 +32,38 @@ public static class EventDispatch
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsActiveAndEnabled) target.Runtime.Guard((hook, c, argument), static s => s.hook(s.c, s.argument), c);
+            if (c.IsActiveAndEnabled) target.Runtime.Guard(delivery with { To = c }, c);
+        }
+    }
+
+    // A struct rather than a lambda per event: the first event of each kind then makes no delegate either.
+    private readonly record struct Delivery(byte Kind, Collider? Other, Collision Collision) : Runtime.IHookCall<bool>
+    {
+        public Component? To { get; init; }
+
+        public bool Run()
+        {
+            var c = To!;
+            switch (Kind)
+            {
+                case Enter:
+                    c.CallOnTriggerEnter(Other!);
+                    break;
+                case Stay:
+                    c.CallOnTriggerStay(Other!);
+                    break;
+                case Exit:
+                    c.CallOnTriggerExit(Other!);
+                    break;
+                case Hit:
+                    c.CallOnCollisionEnter(Collision);
+                    break;
+                default:
+                    c.CallOnTap();
+                    break;
+            }
+
+            return true;
         }
     }
 }

@@ -11,6 +11,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private List<Component> firstFrameQueue = [];
     private List<Component> firstFrameNext = [];
     private int buildDepth;
+    private int stockedComponents;
 
     public ReceiverList Frame { get; } = new(physics: false);
 
@@ -97,8 +98,10 @@ internal sealed class Lifecycle(Runtime runtime)
         Count(template, ref all, ref frame, ref physics);
         Frame.Reserve(frame * copies);
         Physics.Reserve(physics * copies);
-        firstFrameQueue.EnsureCapacity(firstFrameQueue.Count + all * copies);
-        firstFrameNext.EnsureCapacity(firstFrameNext.Count + all * copies);
+        // Copies of every template stocked may come to life in one frame: each stocking adds to the room of the last.
+        stockedComponents += all * copies;
+        firstFrameQueue.EnsureCapacity(firstFrameQueue.Count + stockedComponents);
+        firstFrameNext.EnsureCapacity(firstFrameNext.Count + stockedComponents);
     }
 
     private static void Count(SceneObject o, ref int all, ref int frame, ref int physics)

@@ -8,6 +8,7 @@ internal sealed class ReceiverList(bool physics)
 {
     private Component?[] items = new Component?[64];
     private int holes;
+    private int promised;
 
     public int Count { get; private set; }
 
@@ -20,10 +21,14 @@ internal sealed class ReceiverList(bool physics)
         items[Count++] = component;
     }
 
-    /// <summary>Room for <paramref name="more"/> receivers joining besides those in the list.</summary>
+    /// <summary>
+    /// Room for <paramref name="more"/> receivers joining besides those in the list and those room was made
+    /// for before: copies of several templates may all join at once.
+    /// </summary>
     public void Reserve(int more)
     {
-        if (Count + more > items.Length) Array.Resize(ref items, Math.Max(Count + more, items.Length * 2));
+        promised += Math.Max(0, more);
+        if (Count + promised > items.Length) Array.Resize(ref items, Math.Max(Count + promised, items.Length * 2));
     }
 
     public void Remove(Component component)

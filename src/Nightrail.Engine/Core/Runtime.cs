@@ -419,6 +419,11 @@ public sealed class Runtime
     internal bool Guard<TState>(TState state, Action<TState> hook, HookSource source) =>
         Guarded(new ActionCall<TState>(hook, state), false, source);
 
+    /// <summary>The same for a hook carried in a struct of the caller's, for which no lambda is made even once.</summary>
+    internal bool Guard<TCall>(in TCall call, HookSource source)
+        where TCall : struct, IHookCall<bool> =>
+        Guarded(call, false, source);
+
     // Generic over the call's struct, so the hook is called directly, with no wrapping delegate.
     private TResult Guarded<TCall, TResult>(in TCall call, TResult onFault, in HookSource source)
         where TCall : struct, IHookCall<TResult>
@@ -434,7 +439,7 @@ public sealed class Runtime
         }
     }
 
-    private interface IHookCall<out TResult>
+    internal interface IHookCall<out TResult>
     {
         TResult Run();
     }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Nightrail.Engine.Core;
+
 namespace Nightrail.Engine.Physics;
 
 /// <summary>
@@ -7,9 +10,16 @@ namespace Nightrail.Engine.Physics;
 /// </summary>
 internal sealed class BodyContacts
 {
-    private readonly Dictionary<(Core.SceneObject Body, Collider Other), (int Inside, int StayStep)> contacts = new();
+    // Objects and colliders are told apart by reference: a comparer of the table's own, rather than the tuple's
+    // default one, which is made the first time a train touches anything.
+    private readonly Dictionary<(SceneObject Body, Collider Other), (int Inside, int StayStep)> contacts;
 
-    public bool Enter(Core.SceneObject body, Collider other)
+    public BodyContacts(int capacity) => contacts = new(capacity, SameReferences.Instance);
+
+    /// <summary>Room for <paramref name="meetings"/> body and collider meetings under way at once.</summary>
+    public void Reserve(int meetings) => contacts.EnsureCapacity(meetings);
+
+    public bool Enter(SceneObject body, Collider other)
     {
         var key = (body, other);
         contacts.TryGetValue(key, out var c);
@@ -17,7 +27,7 @@ internal sealed class BodyContacts
         return c.Inside == 0;
     }
 
-    public bool Stay(Core.SceneObject body, Collider other, int step)
+    public bool Stay(SceneObject body, Collider other, int step)
     {
         var key = (body, other);
         if (!contacts.TryGetValue(key, out var c) || c.StayStep == step) return false;
@@ -25,7 +35,7 @@ internal sealed class BodyContacts
         return true;
     }
 
-    public bool Exit(Core.SceneObject body, Collider other)
+    public bool Exit(SceneObject body, Collider other)
     {
         var key = (body, other);
         if (!contacts.TryGetValue(key, out var c)) return false;
@@ -46,5 +56,16 @@ internal sealed class BodyContacts
         {
             if (key.Body.IsDestroyed || key.Other.IsDestroyed) contacts.Remove(key);
         }
+    }
+
+    private sealed class SameReferences : IEqualityComparer<(SceneObject Body, Collider Other)>
+    {
+        public static readonly SameReferences Instance = new();
+
+        public bool Equals((SceneObject Body, Collider Other) x, (SceneObject Body, Collider Other) y) =>
+            ReferenceEquals(x.Body, y.Body) && ReferenceEquals(x.Other, y.Other);
+
+        public int GetHashCode((SceneObject Body, Collider Other) key) =>
+            RuntimeHelpers.GetHashCode(key.Body) * 31 + RuntimeHelpers.GetHashCode(key.Other);
     }
 }

@@ -17,6 +17,12 @@ internal sealed class IntList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Room for <paramref name="capacity"/> values in all, made now rather than as they are added.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > items.Length) Array.Resize(ref items, capacity);
+    }
+
     public void RemoveAtSwap(int index)
     {
         items[index] = items[--Count];

@@ -16,6 +16,9 @@ internal sealed class NarrowPhase
 
     private readonly IntList triangles = new();
 
+    /// <summary>Room for every triangle of a mesh of <paramref name="triangleCount"/> to meet a shape at once.</summary>
+    public void Reserve(int triangleCount) => triangles.Reserve(triangleCount);
+
     public bool Test(Collider a, Collider b, out ShapeContact contact)
     {
         var kindA = a.Shape.Kind;

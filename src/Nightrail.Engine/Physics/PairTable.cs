@@ -6,16 +6,30 @@ namespace Nightrail.Engine.Physics;
 /// </summary>
 internal sealed class PairTable
 {
-    private readonly Dictionary<long, int> index = [];
-    private ContactPair[] items = new ContactPair[64];
+    private const int StartingRoom = 64;
+
+    // Sized with the pairs, so the first pairs to meet find their room made.
+    private readonly Dictionary<long, int> index = new(StartingRoom);
+    private ContactPair[] items = new ContactPair[StartingRoom];
     private int dead;
 
     public int Count { get; private set; }
+
+    /// <summary>How many pairs fit before the table grows.</summary>
+    public int Capacity => items.Length;
 
     public ref ContactPair this[int i] => ref items[i];
 
     public static long KeyOf(Collider a, Collider b) =>
         a.Slot < b.Slot ? ((long)a.Slot << 32) | (uint)b.Slot : ((long)b.Slot << 32) | (uint)a.Slot;
+
+    /// <summary>Room for <paramref name="more"/> pairs besides those in the table, made now rather than as they meet.</summary>
+    public void Reserve(int more)
+    {
+        var needed = Count + Math.Max(0, more);
+        if (needed > items.Length) Array.Resize(ref items, Math.Max(needed, items.Length * 2));
+        index.EnsureCapacity(items.Length);
+    }
 
     /// <summary>The pair for these colliders, added (not yet entered) when new.</summary>
     public ref ContactPair Touch(Collider a, Collider b, int step, out bool added)
@@ -29,7 +43,7 @@ internal sealed class PairTable
             return ref existing;
         }
 
-        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (Count == items.Length) Reserve(items.Length);
         at = Count++;
         index.Add(key, at);
         items[at] = new ContactPair { Key = key, A = a, B = b, Step = step };

@@ -25,9 +25,9 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly PairTable triggers = new();
     private readonly PairTable solids = new();
     private readonly Dictionary<long, (Collider A, Collider B)> ignored = [];
-    private readonly Stack<int> freeColliderSlots = new();
-    private readonly Stack<int> freeBodySlots = new();
-    private readonly List<ExitNotice> exits = [];
+    private readonly Stack<int> freeColliderSlots;
+    private readonly Stack<int> freeBodySlots;
+    private readonly List<ExitNotice> exits;
     private readonly List<RaycastHit> hitScratch = [];
     private Collider?[] colliders = new Collider?[64];
     private Rigidbody?[] bodies = new Rigidbody?[32];
@@ -35,13 +35,27 @@ public sealed class PhysicsWorld : IEngineSystem
     private int bodyEnd;
     private SpatialGrid grid = new(DefaultCellSize);
     private int step;
-    private readonly BodyContacts bodyContacts = new();
+    private readonly BodyContacts bodyContacts;
     private int attachVersion;
     private int attachResolved = -1;
     private int hierarchySeen = -1;
     private int dispatching;
 
-    private PhysicsWorld(Runtime runtime) => Runtime = runtime;
+    // What kept copies may bring at once, summed over every stocking: each stocking adds its own room.
+    private int stockedColliders;
+    private int stockedSolids;
+    private int stockedBodies;
+
+    private PhysicsWorld(Runtime runtime)
+    {
+        Runtime = runtime;
+        // Every slot may be handed back at once, so a crowd leaving grows nothing.
+        freeColliderSlots = new Stack<int>(colliders.Length);
+        freeBodySlots = new Stack<int>(bodies.Length);
+        // Every pair in touch may end at once, and a body hears of at most each side of each pair.
+        exits = new List<ExitNotice>(triggers.Capacity);
+        bodyContacts = new BodyContacts(triggers.Capacity * 2);
+    }
 
     public Runtime Runtime { get; }
 
@@ -59,6 +73,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "A cell must have a positive size.");
             grid = new SpatialGrid(value);
+            grid.Reserve(stockedColliders);
             for (var i = 0; i < colliderEnd; i++)
             {
                 if (colliders[i] is { } c)
@@ -256,24 +271,48 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ---- membership ----
 
+    /// <summary>
+    /// How many pairs each collider of a kept copy is given room for, besides its slot: a crowd standing close
+    /// touches its neighbours as well as what it meets, and each pair has two colliders.
+    /// </summary>
+    public const int PairsPerStockedCollider = 2;
+
     /// <summary>Room for the colliders and bodies of kept copies, each of which may stand in cells no other used.</summary>
-    public void OnStocked(SceneObject template, int copies) =>
-        Reserve(
-            template.GetComponentsInChildren<Collider>(includeInactive: true).Count * copies,
-            template.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count * copies);
+    public void OnStocked(SceneObject template, int copies)
+    {
+        var found = template.GetComponentsInChildren<Collider>(includeInactive: true);
+        var solid = 0;
+        foreach (var c in found)
+        {
+            if (!c.isTrigger) solid++;
+        }
+
+        Reserve(found.Count * copies, template.GetComponentsInChildren<Rigidbody>(includeInactive: true).Count * copies, solid * copies);
+    }
 
     /// <summary>
-    /// Room for <paramref name="colliders"/> more colliders (each in a cell of its own) and <paramref name="bodies"/>
-    /// more bodies, made now: a crowd that grows while the game runs then joins without making anything.
+    /// Room for <paramref name="colliders"/> more colliders (each in a cell of its own, in touch with others) and
+    /// <paramref name="bodies"/> more bodies than room was made for before, made now: a crowd that grows while
+    /// the game runs then joins, meets and leaves without making anything. Each call adds to the room of the last.
     /// </summary>
-    public void Reserve(int colliders, int bodies)
+    public void Reserve(int colliders, int bodies) => Reserve(colliders, bodies, colliders);
+
+    private void Reserve(int colliders, int bodies, int solidColliders)
     {
-        Grow(ref this.colliders, colliderEnd + Math.Max(0, colliders - freeColliderSlots.Count));
-        Grow(ref this.bodies, bodyEnd + Math.Max(0, bodies - freeBodySlots.Count));
+        stockedColliders += Math.Max(0, colliders);
+        stockedSolids += Math.Max(0, solidColliders);
+        stockedBodies += Math.Max(0, bodies);
+        // Copies switched on now are counted twice, in use and kept; that room is only spare.
+        Grow(ref this.colliders, ColliderCount + stockedColliders);
+        Grow(ref this.bodies, BodyCount + stockedBodies);
         // A crowd leaving at once hands back every slot.
         freeColliderSlots.EnsureCapacity(this.colliders.Length);
         freeBodySlots.EnsureCapacity(this.bodies.Length);
-        grid.Reserve(colliders);
+        grid.Reserve(stockedColliders);
+        triggers.Reserve(stockedColliders * PairsPerStockedCollider);
+        solids.Reserve(stockedSolids * PairsPerStockedCollider);
+        exits.EnsureCapacity(triggers.Capacity);
+        bodyContacts.Reserve(triggers.Capacity * 2);
     }
 
     private static void Grow<T>(ref T[] slots, int needed)
@@ -285,11 +324,17 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (c.World == this) return;
         var slot = freeColliderSlots.Count > 0 ? freeColliderSlots.Pop() : colliderEnd++;
-        if (slot == colliders.Length) Array.Resize(ref colliders, colliders.Length * 2);
+        if (slot == colliders.Length)
+        {
+            Array.Resize(ref colliders, colliders.Length * 2);
+            freeColliderSlots.EnsureCapacity(colliders.Length);
+        }
+
         colliders[slot] = c;
         c.Slot = slot;
         c.World = this;
         c.Refresh();
+        MakeRoomForTriangles(c);
         c.Body = FindBody(c);
         c.Body?.Colliders.Add(c);
         grid.Place(c);
@@ -301,7 +346,7 @@ public sealed class PhysicsWorld : IEngineSystem
         CollectExits(c, triggers);
         KillPairsOf(c, solids);
         grid.Remove(c);
-        c.Body?.Colliders.Remove(c);
+        if (c.Body is { } body) Detach(body.Colliders, c);
         c.Body = null;
         colliders[c.Slot] = null;
         freeColliderSlots.Push(c.Slot);
@@ -323,11 +368,36 @@ public sealed class PhysicsWorld : IEngineSystem
         CompactIfIdle();
     }
 
+    // A mesh's triangles are gathered into lists as shapes and rays meet it: room for all of them is made as it
+    // joins or changes, not on the step something first reaches a crowded part of it.
+    private void MakeRoomForTriangles(Collider c)
+    {
+        if (c is not MeshCollider { Tree: { } tree }) return;
+        narrow.Reserve(tree.TriangleCount);
+        RayTests.Reserve(tree.TriangleCount);
+    }
+
+    // By reference, as the list's own removal would, without the comparer it makes on its first use.
+    private static void Detach(List<Collider> attached, Collider c)
+    {
+        for (var i = 0; i < attached.Count; i++)
+        {
+            if (!ReferenceEquals(attached[i], c)) continue;
+            attached.RemoveAt(i);
+            return;
+        }
+    }
+
     internal void Add(Rigidbody b)
     {
         if (b.World == this) return;
         var slot = freeBodySlots.Count > 0 ? freeBodySlots.Pop() : bodyEnd++;
-        if (slot == bodies.Length) Array.Resize(ref bodies, bodies.Length * 2);
+        if (slot == bodies.Length)
+        {
+            Array.Resize(ref bodies, bodies.Length * 2);
+            freeBodySlots.EnsureCapacity(bodies.Length);
+        }
+
         bodies[slot] = b;
         b.Slot = slot;
         b.World = this;
@@ -506,7 +576,15 @@ public sealed class PhysicsWorld : IEngineSystem
             var c = colliders[i];
             if (c is null) continue;
             // A static collider that has not moved costs one pose comparison here and nothing in the grid.
-            if (c.Refresh() || c.GridStale) grid.Place(c);
+            if (c.Refresh())
+            {
+                MakeRoomForTriangles(c);
+                grid.Place(c);
+            }
+            else if (c.GridStale)
+            {
+                grid.Place(c);
+            }
         }
 
         var inverseDt = dt > 0f ? 1f / dt : 0f;

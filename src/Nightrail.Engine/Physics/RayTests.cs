@@ -10,6 +10,9 @@ internal static class RayTests
 {
     [ThreadStatic] private static IntList? triangles;
 
+    /// <summary>Room on this thread for a ray's hits in a mesh of <paramref name="triangleCount"/> triangles.</summary>
+    internal static void Reserve(int triangleCount) => (triangles ??= new IntList()).Reserve(triangleCount);
+
     public static bool Cast(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         ref readonly var shape = ref collider.Shape;

@@ -14,13 +14,19 @@ internal sealed class SpatialGrid
 
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, IntList> cells = [];
-    private readonly Stack<IntList> spare = new();
+    /// <summary>Cells a new grid has lists for, so a quiet world's moving things and first crowds make none.</summary>
+    private const int StartingCells = 64;
+
+    private readonly Dictionary<long, IntList> cells = new(StartingCells);
+    private readonly Stack<IntList> spare = new(StartingCells);
+    private int listsMade;
+    private int room;
 
     public SpatialGrid(float cellSize)
     {
         CellSize = cellSize;
         InverseCellSize = 1f / cellSize;
+        Reserve(StartingCells);
     }
 
     public float CellSize { get; }
@@ -38,8 +44,24 @@ internal sealed class SpatialGrid
     /// <summary>Lists for <paramref name="more"/> cells beyond those in use, made now rather than as colliders spread.</summary>
     public void Reserve(int more)
     {
-        cells.EnsureCapacity(cells.Count + more);
-        while (spare.Count < more) spare.Push(new IntList());
+        if (spare.Count >= more) return;
+        MakeRoom(listsMade + more - spare.Count);
+        while (spare.Count < more) spare.Push(MakeList());
+    }
+
+    // Every list made may be filed, or handed back, at once: the table and the spares have room for them all,
+    // so a list given back or taken again never grows either.
+    private IntList MakeList()
+    {
+        listsMade++;
+        if (listsMade > room) MakeRoom(listsMade * 2);
+        return new IntList();
+    }
+
+    private void MakeRoom(int lists)
+    {
+        room = Math.Max(room, cells.EnsureCapacity(lists));
+        spare.EnsureCapacity(room);
     }
 
     /// <summary>Files the collider under its bounds, or moves it when they now cover other cells.</summary>
@@ -66,7 +88,7 @@ internal sealed class SpatialGrid
             var key = Key(x, y, z);
             if (!cells.TryGetValue(key, out var list))
             {
-                list = spare.Count > 0 ? spare.Pop() : new IntList();
+                list = spare.Count > 0 ? spare.Pop() : MakeList();
                 cells.Add(key, list);
             }
 

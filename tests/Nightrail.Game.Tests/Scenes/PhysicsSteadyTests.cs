@@ -1,0 +1,170 @@
+using System.Numerics;
+using Nightrail.Engine.Core;
+using Nightrail.Engine.Hosting;
+using Nightrail.Engine.Input;
+using Nightrail.Engine.Physics;
+using Nightrail.Game.Ghosts;
+using Nightrail.Game.Level;
+using Nightrail.Game.Level.Devices;
+using Nightrail.Game.Scenes;
+
+namespace Nightrail.Game.Tests.Scenes;
+
+/// <summary>
+/// The shipped level, driven among its ghosts: once warmed up, its physics steps make no
+/// garbage, through the drive's first contacts with the trackside and the ghosts' first with the train, and with
+/// a crowd of stocked ghosts arriving and closing in.
+/// </summary>
+public class PhysicsSteadyTests
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(300)]
+    public void A_drive_among_ghosts_costs_its_physics_steps_nothing_once_warmed_up(int crowd)
+    {
+        var (runtime, game, meter) = Driving(11, 5);
+        // What some handlers do on a contact makes things of the game's own: a message put up, a speed limit shown,
+        // a tyre trail started. Those are not the physics' to answer for, so they are taken out.
+        foreach (var sender in runtime.FindAll<MessageSender>()) runtime.Destroy(sender);
+        foreach (var zone in runtime.FindAll<SpeedLimitZoneArea>()) runtime.Destroy(zone);
+        var spawner = runtime.FindFirst<CreateZombieAround>()!;
+        foreach (var template in spawner.ghostPrefab) template.GetComponent<zombie>()!.puddleObj!.GetComponent<puddle>()!.Enabled = false;
+        // The crowd would wreck the train: the measure is of driving among it.
+        game.reduceHealthBy = 0f;
+        var train = game.trainAsQ!;
+        // A ghost of each kind bursts first, away from the train: what a kind's first burst works out (its copies'
+        // rewinds, its delayed calls) is the game's, and is done once in the process, whichever test gets there first.
+        // The train waits meanwhile, so its first contacts with the trackside are still to come.
+        game.speedSlider!.Value = 0f;
+        var leftovers = LeftoverPool.Of(runtime);
+        foreach (var template in spawner.ghostPrefab)
+        {
+            var ghost = leftovers.Take(template, train.Transform.Position + new Vector3(200f, 0f, 0f), Quaternion.Identity).GetComponent<zombie>()!;
+            runtime.Step(FrameSeconds);
+            ghost.explode(ghost.Transform.Position);
+            ghost.CancelInvoke(nameof(zombie.reset));
+        }
+
+        for (var frame = 0; frame < 60 * 8; frame++) runtime.Step(FrameSeconds);
+        game.speedSlider.Value = 8f;
+        var heard = train.AddComponent<GhostsHeard>();
+        if (crowd > 0) Gather(runtime, spawner, crowd);
+        runtime.Step(FrameSeconds);
+        Assert.Equal((0, 0), (heard.ghosts, heard.others));
+
+        meter.Measuring = true;
+        for (var frame = 0; frame < 3000; frame++) runtime.Step(FrameSeconds);
+
+        Assert.Equal(0, meter.Missed);
+        Assert.True(heard.ghosts > 0 && heard.others > 0, $"{heard.ghosts} ghosts and {heard.others} volumes reached the train");
+        Assert.Equal(0L, meter.Bytes);
+    }
+
+    // As the desktop program's --ghosts does: the spawner's kept copies, stocked for the crowd, hunting the train.
+    private static void Gather(Runtime runtime, CreateZombieAround spawner, int count)
+    {
+        var templates = spawner.ghostPrefab;
+        var leftovers = LeftoverPool.Of(runtime);
+        for (var t = 0; t < templates.Length; t++)
+            leftovers.Stock(templates[t], leftovers.KeptCopies(templates[t]) + (count - t + templates.Length - 1) / templates.Length);
+        spawner.ExpectGhosts(count);
+        var train = spawner.Transform.Parent!;
+        var random = new Random(21);
+        var forward = Vector3.Normalize(train.Forward with { Y = 0f });
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        for (var i = 0; i < count; i++)
+        {
+            var ahead = 25f + random.NextSingle() * 95f;
+            var side = (random.NextSingle() * 2f - 1f) * (8f + ahead * 0.5f);
+            var ghost = leftovers.Take(templates[i % templates.Length], (train.Position + forward * ahead + right * side) with { Y = 0f }, Quaternion.Identity);
+            var hunter = ghost.GetComponent<zombie>()!;
+            hunter.targetBrains = train;
+            hunter.smellDistance = 1000f;
+        }
+    }
+
+    private static (Runtime Runtime, GameManager Game, PhysicsMeter Meter) Driving(int level, int train)
+    {
+        var host = new SteppingHost(FrameSeconds);
+        var runtime = host.Runtime;
+        // Joined before the scene makes the physics world, so the world's step falls between the meter's two edges.
+        var meter = new PhysicsMeter();
+        runtime.AddSystem(meter.Start);
+        InputSystem.Of(runtime).State.WindowSize = new Vector2(1280f, 720f);
+        GameScenes.Register(runtime);
+        InGameStart.Prepare(runtime, level, train);
+        host.Start(GameScenes.InGame);
+        meter.World = PhysicsWorld.Of(runtime);
+        runtime.AddSystem(meter.End);
+        host.Frame();
+        var game = GameManager.instance!;
+        game.HideHelpPage();
+        runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
+        game.ShowInGameContent();
+        game.levelTime = 3600f;
+        game.speedSlider!.Value = 8f;
+        host.Frames(60);
+        return (runtime, game, meter);
+    }
+
+    /// <summary>Counts the ghosts and the other volumes the train's body hears come in, each once however many of its colliders they touch.</summary>
+    public sealed class GhostsHeard : Component
+    {
+        public int ghosts;
+        public int others;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.GetComponent<zombie>() is not null) ghosts++;
+            else others++;
+        }
+    }
+
+    /// <summary>
+    /// What the physics world's steps allocate, contact handlers included: the world is the only system with a
+    /// physics step, so two systems on either side of it measure it alone.
+    /// </summary>
+    private sealed class PhysicsMeter
+    {
+        private long started;
+        private int startStep;
+
+        public PhysicsMeter()
+        {
+            Start = new Edge(this, start: true);
+            End = new Edge(this, start: false);
+        }
+
+        public IEngineSystem Start { get; }
+
+        public IEngineSystem End { get; }
+
+        public PhysicsWorld? World { get; set; }
+
+        public bool Measuring { get; set; }
+
+        public long Bytes { get; private set; }
+
+        /// <summary>Measured steps in which the world did not step between the edges, so nothing of it was measured.</summary>
+        public int Missed { get; private set; }
+
+        private sealed class Edge(PhysicsMeter meter, bool start) : IEngineSystem
+        {
+            public void OnPhysicsPhase(float stepSeconds)
+            {
+                if (!meter.Measuring || meter.World is not { } world) return;
+                if (start)
+                {
+                    meter.startStep = world.StepCount;
+                    meter.started = GC.GetAllocatedBytesForCurrentThread();
+                    return;
+                }
+
+                meter.Bytes += GC.GetAllocatedBytesForCurrentThread() - meter.started;
+                if (world.StepCount != meter.startStep + 1) meter.Missed++;
+            }
+        }
+    }
+}
