@@ -88,6 +88,14 @@ internal sealed class Lifecycle(Runtime runtime)
         if (c.Created) runtime.Guard(c, static c => c.CallOnDestroyed(), c);
     }
 
+    /// <summary>The scene's kept copies went with it: the next scene's stockings add up from nothing.</summary>
+    public void SceneUnloaded()
+    {
+        stockedComponents = 0;
+        Frame.ForgetPromised();
+        Physics.ForgetPromised();
+    }
+
     /// <summary>
     /// Room in the hooks' lists for <paramref name="copies"/> copies of <paramref name="template"/> switched on at
     /// once, so a crowd of kept copies coming to life grows none of them.

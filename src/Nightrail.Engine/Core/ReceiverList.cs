@@ -12,6 +12,9 @@ internal sealed class ReceiverList(bool physics)
 
     public int Count { get; private set; }
 
+    /// <summary>How many receivers fit before the list grows.</summary>
+    internal int Room => items.Length;
+
     public Component? this[int index] => items[index];
 
     public void Add(Component component)
@@ -30,6 +33,9 @@ internal sealed class ReceiverList(bool physics)
         promised += Math.Max(0, more);
         if (Count + promised > items.Length) Array.Resize(ref items, Math.Max(Count + promised, items.Length * 2));
     }
+
+    /// <summary>Forgets the room promised to copies that went with their scene.</summary>
+    public void ForgetPromised() => promised = 0;
 
     public void Remove(Component component)
     {

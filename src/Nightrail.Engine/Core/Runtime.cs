@@ -341,6 +341,7 @@ public sealed class Runtime
         objects.RemoveAll(o => o.IsDestroyed);
         pendingDestroy.RemoveAll(o => o.IsDestroyed);
         Scheduler.OnObjectsDestroyed();
+        Lifecycle.SceneUnloaded();
         for (var i = 0; i < systems.Count; i++) systems[i].OnSceneUnloaded();
         ActiveScene = name;
         Clock.MarkLevelLoaded();

@@ -87,6 +87,9 @@ public sealed class PhysicsWorld : IEngineSystem
 
     public int ColliderCount => colliderEnd - freeColliderSlots.Count;
 
+    /// <summary>How many colliders fit before the world's tables grow.</summary>
+    internal int ColliderRoom => colliders.Length;
+
     public int BodyCount => bodyEnd - freeBodySlots.Count;
 
     /// <summary>Fixed steps taken so far.</summary>
@@ -267,6 +270,8 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         bodyContacts.ForgetDestroyed();
+        // The kept copies went with the scene; the next one stocks its own.
+        (stockedColliders, stockedSolids, stockedBodies) = (0, 0, 0);
     }
 
     // ---- membership ----

@@ -15,6 +15,8 @@ public sealed class RenderWorld : IEngineSystem
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
+    private int stockedRenderers;
+
     /// <summary>The renderers that stand still, filed by place, so a view need not visit them all.</summary>
     internal StillGrid Still { get; }
 
@@ -77,16 +79,21 @@ public sealed class RenderWorld : IEngineSystem
 
     public void OnSceneUnloaded()
     {
+        // The kept copies went with the scene; the next one stocks its own.
+        stockedRenderers = 0;
         Still.TakeMoves();
         foreseen.Clear();
         ForeseenVersion++;
     }
 
-    /// <summary>Room for the renderers of kept copies, so a crowd of them showing at once grows no list.</summary>
+    /// <summary>
+    /// Room for the renderers of kept copies, so a crowd of them showing at once grows no list: copies of every
+    /// template the scene stocked may show at once, so each stocking adds to the room of the last.
+    /// </summary>
     public void OnStocked(SceneObject template, int copies)
     {
-        var found = template.GetComponentsInChildren<Renderer>(includeInactive: true).Count;
-        renderers.EnsureCapacity(renderers.Count + found * copies);
+        stockedRenderers += template.GetComponentsInChildren<Renderer>(includeInactive: true).Count * copies;
+        renderers.EnsureCapacity(renderers.Count + stockedRenderers);
         Still.Reserve(renderers.Capacity);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
 using Nightrail.Engine.Hosting;
+using Nightrail.Engine.Physics;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tweens;
 
@@ -81,5 +82,30 @@ public class LeftoverPoolTests
         Assert.False(pool.Holds(r.Create("Other")));
         Assert.Equal(new Vector3(1f, 2f, 3f), taken.Transform.Position);
         Assert.Equal(["created s", "enabled s", "first s"], probe.journal.Entries.Take(3));
+    }
+
+    // A level's crowd goes with it: playing level after level must not keep adding the last ones' room.
+    [Fact]
+    public void Each_scene_makes_room_for_its_own_stock_only()
+    {
+        var r = host.Runtime;
+        var rooms = new List<(int Frame, int Colliders, int Renderers)>();
+        r.Scenes.Register("Level", rt =>
+        {
+            var template = rt.CreateTemplate("Ghost");
+            template.AddComponent<Probe>();
+            template.AddComponent<BoxCollider>();
+            template.AddComponent<MeshRenderer>();
+            LeftoverPool.Of(rt).Stock(template, 200);
+            rooms.Add((rt.Lifecycle.Frame.Room, PhysicsWorld.Of(rt).ColliderRoom, ((List<Renderer>)RenderWorld.Of(rt).Renderers).Capacity));
+        });
+        host.Start("Level");
+        for (var level = 0; level < 6; level++)
+        {
+            r.LoadScene("Level");
+            host.Frame();
+        }
+
+        Assert.Equal(rooms[1], rooms[^1]);
     }
 }
