@@ -8,21 +8,16 @@ namespace Nightrail.Engine.Core;
 /// </summary>
 public static class EventDispatch
 {
-    private const byte Enter = 0;
-    private const byte Stay = 1;
-    private const byte Exit = 2;
-    private const byte Hit = 3;
-    private const byte Tapped = 4;
 
-    public static void TriggerEnter(SceneObject target, Collider other) => Each(target, new Delivery(Enter, other, default));
+    public static void TriggerEnter(SceneObject target, Collider other) => Each(target, new Delivery(Event.Enter, other, default));
 
-    public static void TriggerStay(SceneObject target, Collider other) => Each(target, new Delivery(Stay, other, default));
+    public static void TriggerStay(SceneObject target, Collider other) => Each(target, new Delivery(Event.Stay, other, default));
 
-    public static void TriggerExit(SceneObject target, Collider other) => Each(target, new Delivery(Exit, other, default));
+    public static void TriggerExit(SceneObject target, Collider other) => Each(target, new Delivery(Event.Exit, other, default));
 
-    public static void CollisionEnter(SceneObject target, Collision collision) => Each(target, new Delivery(Hit, null, collision));
+    public static void CollisionEnter(SceneObject target, Collision collision) => Each(target, new Delivery(Event.Hit, null, collision));
 
-    public static void Tap(SceneObject target) => Each(target, new Delivery(Tapped, null, default));
+    public static void Tap(SceneObject target) => Each(target, new Delivery(Event.Tapped, null, default));
 
     private static void Each(SceneObject target, Delivery delivery)
     {
@@ -36,8 +31,17 @@ public static class EventDispatch
         }
     }
 
+    private enum Event : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+        Hit,
+        Tapped,
+    }
+
     // A struct rather than a lambda per event: the first event of each kind then makes no delegate either.
-    private readonly record struct Delivery(byte Kind, Collider? Other, Collision Collision) : Runtime.IHookCall<bool>
+    private readonly record struct Delivery(Event Kind, Collider? Other, Collision Collision) : Runtime.IHookCall<bool>
     {
         public Component? To { get; init; }
 
@@ -46,16 +50,16 @@ public static class EventDispatch
             var c = To!;
             switch (Kind)
             {
-                case Enter:
+                case Event.Enter:
                     c.CallOnTriggerEnter(Other!);
                     break;
-                case Stay:
+                case Event.Stay:
                     c.CallOnTriggerStay(Other!);
                     break;
-                case Exit:
+                case Event.Exit:
                     c.CallOnTriggerExit(Other!);
                     break;
-                case Hit:
+                case Event.Hit:
                     c.CallOnCollisionEnter(Collision);
                     break;
                 default:
