@@ -91,6 +91,12 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// Whether meshes this list draws are being cut, or were cut since it last took in the chunks: the next
+    /// build then takes them in, which is no steady frame.
+    /// </summary>
+    internal bool TakesInChunks => cutting.Count > 0;
+
     /// <summary>Renderers left out because they were outside the camera's view or lost in the fog.</summary>
     public int Culled { get; private set; }
 

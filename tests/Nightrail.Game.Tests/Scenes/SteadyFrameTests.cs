@@ -156,8 +156,8 @@ public class SteadyFrameTests
             runtime.Step(FrameSeconds);
             var camera = Camera.MainOf(runtime)!;
             // As above, meshes' chunks arriving from worker threads (later on a busy machine) are no steady frame:
-            // the frame that takes them in is left out.
-            var cutting = drawList.Cutting;
+            // the frame that takes them in is left out, whether they arrive before it or during it.
+            var cutting = drawList.TakesInChunks;
             for (var wait = 0; cutting && drawList.Cutting && wait < 3000; wait++) Thread.Sleep(10);
             var before = GC.GetAllocatedBytesForCurrentThread();
             drawList.Build(world, camera, camera.DrawDistance(settings));
