@@ -28,6 +28,7 @@ public class HouseVideoMouseTests
         start.Environment["DISPLAY"] = name;
         // The game's debug lines go to its log file, not the terminal: the test reads the file as it grows.
         start.Environment["XDG_STATE_HOME"] = temp.File("state");
+        start.Environment["XDG_CACHE_HOME"] = temp.File("cache");
         var lines = new LogFileLines(Path.Combine(temp.File("state"), "nightrail", Nightrail.Desktop.Platform.FileLogSink.FileName));
         using var program = Process.Start(start)!;
         program.OutputDataReceived += (_, _) => { };

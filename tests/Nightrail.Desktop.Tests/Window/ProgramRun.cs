@@ -12,7 +12,7 @@ public static class ProgramRun
     // The program's log goes under the XDG state folder and its record of a start's compiling under the cache
     // folder; keep the tests' out of the user's own.
     private static readonly string StateFolder = Path.Combine(Path.GetTempPath(), "nightrail-test-state");
-    private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "nightrail-test-cache");
+    internal static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "nightrail-test-cache");
 
     /// <summary>
     /// Runs <c>dotnet Nightrail.dll</c> with the arguments, optionally on a virtual display of its own; never waits

@@ -33,6 +33,8 @@ public static class RobotRun
         script.AppendLine("log=$(mktemp -d)");
         // The program's own log file holds its debug lines, which the terminal no longer gets.
         script.AppendLine("export XDG_STATE_HOME=\"$log/state\"");
+        // The record of what a start compiled goes to the run's own cache, not the user's.
+        script.AppendLine("export XDG_CACHE_HOME=\"$log/cache\"");
         script.Append("dotnet ").Append(Quote(ProgramRun.ProgramDll));
         foreach (var a in args) script.Append(' ').Append(Quote(a));
         script.AppendLine(" >\"$log/out\" 2>\"$log/err\" & program=$!");

@@ -41,6 +41,7 @@ public static class ScriptedRun
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add("set -e\n" + script);
         start.Environment["GAME_DLL"] = ProgramRun.ProgramDll;
+        start.Environment["XDG_CACHE_HOME"] = ProgramRun.CacheFolder;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
