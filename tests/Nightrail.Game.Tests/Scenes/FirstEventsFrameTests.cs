@@ -68,12 +68,7 @@ public class FirstEventsFrameTests
         InGameStart.Prepare(runtime, level, train);
         host.Start(GameScenes.InGame);
         host.Frame();
-        var game = GameManager.instance!;
-        game.HideHelpPage();
-        runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
-        game.ShowInGameContent();
-        game.levelTime = 3600f;
-        game.speedSlider!.Value = 8f;
+        var game = ShippedDrive.Begin(runtime);
         return (runtime, game, physics);
     }
 

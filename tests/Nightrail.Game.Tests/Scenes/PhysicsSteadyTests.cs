@@ -99,12 +99,7 @@ public class PhysicsSteadyTests
         meter.World = PhysicsWorld.Of(runtime);
         runtime.AddSystem(meter.End);
         host.Frame();
-        var game = GameManager.instance!;
-        game.HideHelpPage();
-        runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
-        game.ShowInGameContent();
-        game.levelTime = 3600f;
-        game.speedSlider!.Value = 8f;
+        var game = ShippedDrive.Begin(runtime);
         host.Frames(60);
         return (runtime, game, meter);
     }
