@@ -50,7 +50,7 @@ public class PhysicsSteadyTests
         for (var frame = 0; frame < 60 * 8; frame++) runtime.Step(FrameSeconds);
         game.speedSlider.Value = 8f;
         var heard = train.AddComponent<GhostsHeard>();
-        if (crowd > 0) Gather(runtime, spawner, crowd);
+        if (crowd > 0) HuntingCrowd.Gather(runtime, crowd);
         runtime.Step(FrameSeconds);
         Assert.Equal((0, 0), (heard.ghosts, heard.others));
 
@@ -60,29 +60,6 @@ public class PhysicsSteadyTests
         Assert.Equal(0, meter.Missed);
         Assert.True(heard.ghosts > 0 && heard.others > 0, $"{heard.ghosts} ghosts and {heard.others} volumes reached the train");
         Assert.Equal(0L, meter.Bytes);
-    }
-
-    // As the desktop program's --ghosts does: the spawner's kept copies, stocked for the crowd, hunting the train.
-    private static void Gather(Runtime runtime, CreateZombieAround spawner, int count)
-    {
-        var templates = spawner.ghostPrefab;
-        var leftovers = LeftoverPool.Of(runtime);
-        for (var t = 0; t < templates.Length; t++)
-            leftovers.Stock(templates[t], leftovers.KeptCopies(templates[t]) + (count - t + templates.Length - 1) / templates.Length);
-        spawner.ExpectGhosts(count);
-        var train = spawner.Transform.Parent!;
-        var random = new Random(21);
-        var forward = Vector3.Normalize(train.Forward with { Y = 0f });
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        for (var i = 0; i < count; i++)
-        {
-            var ahead = 25f + random.NextSingle() * 95f;
-            var side = (random.NextSingle() * 2f - 1f) * (8f + ahead * 0.5f);
-            var ghost = leftovers.Take(templates[i % templates.Length], (train.Position + forward * ahead + right * side) with { Y = 0f }, Quaternion.Identity);
-            var hunter = ghost.GetComponent<zombie>()!;
-            hunter.targetBrains = train;
-            hunter.smellDistance = 1000f;
-        }
     }
 
     private static (Runtime Runtime, GameManager Game, PhysicsMeter Meter) Driving(int level, int train)
