@@ -1,10 +1,6 @@
 using System.Numerics;
-using Nightrail.Engine.Hosting;
-using Nightrail.Engine.Input;
 using Nightrail.Engine.Rendering;
 using Nightrail.Game.Ghosts;
-using Nightrail.Game.Level;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Scenes;
 
@@ -19,18 +15,9 @@ public class FiledDrawingTests
     [Fact]
     public void Driving_level_20_draws_what_visiting_every_renderer_draws_having_visited_a_fraction()
     {
-        var host = new SteppingHost(FrameSeconds);
+        var host = new InGameHost(20, 5, FrameSeconds);
         var runtime = host.Runtime;
-        InputSystem.Of(runtime).State.WindowSize = new Vector2(1280f, 720f);
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, 20, 5);
-        host.Start(GameScenes.InGame);
-        host.Frame();
-        var game = GameManager.instance!;
-        game.HideHelpPage();
-        game.ShowInGameContent();
-        game.levelTime = 3600f;
-        game.speedSlider!.Value = 8f;
+        host.Drive();
         var world = RenderWorld.Of(runtime);
         var settings = RenderSettings.Of(runtime);
         var filed = new DrawList();
@@ -38,7 +25,7 @@ public class FiledDrawingTests
         var (compared, visited, renderers) = (0, 0L, 0L);
         for (var frame = 0; frame < 1500; frame++)
         {
-            host.Frame();
+            host.Host.Frame();
             var camera = Camera.MainOf(runtime)!;
             // A mesh's chunks arriving from a worker thread between the two builds would part them.
             var cutting = filed.Cutting || everything.Cutting;

@@ -1,14 +1,9 @@
-using System.Numerics;
 using Nightrail.Engine.Audio;
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Hosting;
-using Nightrail.Engine.Input;
-using Nightrail.Engine.Physics;
 using Nightrail.Engine.Tracks;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 using Nightrail.Game.Level.Captions;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Scenes;
 
@@ -54,44 +49,14 @@ public class FirstEventsFrameTests
         Assert.Equal(0L, allocated - physics.Bytes);
     }
 
-    private static (Runtime Runtime, GameManager Game, PhysicsBytes Physics) Driving(int level, int train)
+    private static (Runtime Runtime, GameManager Game, PhysicsStepMeter Physics) Driving(int level, int train)
     {
-        var host = new SteppingHost(FrameSeconds);
-        var runtime = host.Runtime;
-        var physics = new PhysicsBytes();
-        runtime.AddSystem(physics.Before);
-        PhysicsWorld.Of(runtime);
-        runtime.AddSystem(physics.After);
-        foreach (var clip in SoundClips.All) runtime.Audio.Clips.Register(clip, 0.5f); // as the desktop does
-        InputSystem.Of(runtime).State.WindowSize = new Vector2(1280f, 720f);
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, level, train);
-        host.Start(GameScenes.InGame);
-        host.Frame();
-        var game = ShippedDrive.Begin(runtime);
-        return (runtime, game, physics);
-    }
-
-    // Systems step in the order they were added: these two stand either side of the physics world.
-    private sealed class PhysicsBytes
-    {
-        private long start;
-
-        public PhysicsBytes()
+        var physics = new PhysicsStepMeter { Measuring = true };
+        var host = new InGameHost(level, train, FrameSeconds, runtime =>
         {
-            Before = new Seam(() => start = GC.GetAllocatedBytesForCurrentThread());
-            After = new Seam(() => Bytes += GC.GetAllocatedBytesForCurrentThread() - start);
-        }
-
-        public long Bytes { get; set; }
-
-        public IEngineSystem Before { get; }
-
-        public IEngineSystem After { get; }
-
-        private sealed class Seam(Action step) : IEngineSystem
-        {
-            public void OnPhysicsPhase(float stepSeconds) => step();
-        }
+            physics.Join(runtime);
+            foreach (var clip in SoundClips.All) runtime.Audio.Clips.Register(clip, 0.5f); // as the desktop does
+        });
+        return (host.Runtime, host.Drive(), physics);
     }
 }

@@ -12,9 +12,11 @@ namespace Nightrail.Game.Tests.Scenes;
 /// <summary>The level scene as the program opens it: registered, prepared for a level and a train, loaded.</summary>
 internal sealed class InGameHost
 {
-    public InGameHost(int level, int train, float frameSeconds = 1f / 50f)
+    // beforeStart: what a test adds to the runtime before the scene is built (systems that must step first).
+    public InGameHost(int level, int train, float frameSeconds = 1f / 50f, Action<Runtime>? beforeStart = null)
     {
         Host = new SteppingHost(frameSeconds);
+        beforeStart?.Invoke(Runtime);
         Input = InputSystem.Of(Runtime).State;
         Input.WindowSize = new Vector2(1280f, 720f);
         GameScenes.Register(Runtime);
@@ -34,6 +36,21 @@ internal sealed class InGameHost
     public TrackCart Cart => Game.trainAsQ!.GetComponent<TrackCart>()!;
 
     public Slider Throttle => Game.speedSlider!;
+
+    /// <summary>
+    /// Passes the level's opening as a player does (the help page closed, START pressed on the carriage panel) and
+    /// sets the train going with an hour on the clock, so it drives on for as long as a test needs.
+    /// </summary>
+    public GameManager Drive()
+    {
+        var game = Game;
+        game.HideHelpPage();
+        Runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
+        game.ShowInGameContent();
+        game.levelTime = 3600f;
+        game.speedSlider!.Value = 8f;
+        return game;
+    }
 
     /// <summary>The object of that name, shown or not.</summary>
     public SceneObject Object(string name) =>

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Hosting;
-using Nightrail.Engine.Input;
 using Nightrail.Engine.Physics;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
 using Nightrail.Game.Level.Devices;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Scenes;
 
@@ -62,23 +59,13 @@ public class PhysicsSteadyTests
         Assert.Equal(0L, meter.Bytes);
     }
 
-    private static (Runtime Runtime, GameManager Game, PhysicsMeter Meter) Driving(int level, int train)
+    private static (Runtime Runtime, GameManager Game, PhysicsStepMeter Meter) Driving(int level, int train)
     {
-        var host = new SteppingHost(FrameSeconds);
-        var runtime = host.Runtime;
-        // Joined before the scene makes the physics world, so the world's step falls between the meter's two edges.
-        var meter = new PhysicsMeter();
-        runtime.AddSystem(meter.Start);
-        InputSystem.Of(runtime).State.WindowSize = new Vector2(1280f, 720f);
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, level, train);
-        host.Start(GameScenes.InGame);
-        meter.World = PhysicsWorld.Of(runtime);
-        runtime.AddSystem(meter.End);
-        host.Frame();
-        var game = ShippedDrive.Begin(runtime);
-        host.Frames(60);
-        return (runtime, game, meter);
+        var meter = new PhysicsStepMeter();
+        var host = new InGameHost(level, train, FrameSeconds, meter.Join);
+        var game = host.Drive();
+        host.Host.Frames(60);
+        return (host.Runtime, game, meter);
     }
 
     /// <summary>Counts the ghosts and the other volumes the train's body hears come in, each once however many of its colliders they touch.</summary>
@@ -91,52 +78,6 @@ public class PhysicsSteadyTests
         {
             if (other.GetComponent<zombie>() is not null) ghosts++;
             else others++;
-        }
-    }
-
-    /// <summary>
-    /// What the physics world's steps allocate, contact handlers included: the world is the only system with a
-    /// physics step, so two systems on either side of it measure it alone.
-    /// </summary>
-    private sealed class PhysicsMeter
-    {
-        private long started;
-        private int startStep;
-
-        public PhysicsMeter()
-        {
-            Start = new Edge(this, start: true);
-            End = new Edge(this, start: false);
-        }
-
-        public IEngineSystem Start { get; }
-
-        public IEngineSystem End { get; }
-
-        public PhysicsWorld? World { get; set; }
-
-        public bool Measuring { get; set; }
-
-        public long Bytes { get; private set; }
-
-        /// <summary>Measured steps in which the world did not step between the edges, so nothing of it was measured.</summary>
-        public int Missed { get; private set; }
-
-        private sealed class Edge(PhysicsMeter meter, bool start) : IEngineSystem
-        {
-            public void OnPhysicsPhase(float stepSeconds)
-            {
-                if (!meter.Measuring || meter.World is not { } world) return;
-                if (start)
-                {
-                    meter.startStep = world.StepCount;
-                    meter.started = GC.GetAllocatedBytesForCurrentThread();
-                    return;
-                }
-
-                meter.Bytes += GC.GetAllocatedBytesForCurrentThread() - meter.started;
-                if (world.StepCount != meter.startStep + 1) meter.Missed++;
-            }
         }
     }
 }

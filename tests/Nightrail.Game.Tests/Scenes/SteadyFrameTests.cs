@@ -1,13 +1,10 @@
 using System.Numerics;
 using Nightrail.Engine.Core;
-using Nightrail.Engine.Hosting;
-using Nightrail.Engine.Input;
 using Nightrail.Engine.Rendering;
 using Nightrail.Engine.Tracks;
 using Nightrail.Engine.UI;
 using Nightrail.Game.Ghosts;
 using Nightrail.Game.Level;
-using Nightrail.Game.Scenes;
 
 namespace Nightrail.Game.Tests.Scenes;
 
@@ -170,14 +167,7 @@ public class SteadyFrameTests
 
     private static (Runtime Runtime, GameManager Game) Driving(int level, int train)
     {
-        var host = new SteppingHost(FrameSeconds);
-        var runtime = host.Runtime;
-        InputSystem.Of(runtime).State.WindowSize = Window;
-        GameScenes.Register(runtime);
-        InGameStart.Prepare(runtime, level, train);
-        host.Start(GameScenes.InGame);
-        host.Frame();
-        var game = ShippedDrive.Begin(runtime);
-        return (runtime, game);
+        var host = new InGameHost(level, train, FrameSeconds);
+        return (host.Runtime, host.Drive());
     }
 }
