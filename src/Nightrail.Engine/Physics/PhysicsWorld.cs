@@ -351,7 +351,7 @@ public sealed class PhysicsWorld : IEngineSystem
         CollectExits(c, triggers);
         KillPairsOf(c, solids);
         grid.Remove(c);
-        if (c.Body is { } body) Detach(body.Colliders, c);
+        c.Body?.Colliders.RemoveSame(c);
         c.Body = null;
         colliders[c.Slot] = null;
         freeColliderSlots.Push(c.Slot);
@@ -380,17 +380,6 @@ public sealed class PhysicsWorld : IEngineSystem
         if (c is not MeshCollider { Tree: { } tree }) return;
         narrow.Reserve(tree.TriangleCount);
         RayTests.Reserve(tree.TriangleCount);
-    }
-
-    // By reference, as the list's own removal would, without the comparer it makes on its first use.
-    private static void Detach(List<Collider> attached, Collider c)
-    {
-        for (var i = 0; i < attached.Count; i++)
-        {
-            if (!ReferenceEquals(attached[i], c)) continue;
-            attached.RemoveAt(i);
-            return;
-        }
     }
 
     internal void Add(Rigidbody b)

@@ -256,7 +256,7 @@ internal sealed class Scheduler(Runtime runtime)
     {
         routine.IsRunning = false;
         routine.Ticket++;
-        Forget(routine);
+        routine.Owner.Routines?.RemoveSame(routine);
         runtime.Guard(routine, endRoutine, routine.Owner);
 
         routine.Body = null;
@@ -266,19 +266,6 @@ internal sealed class Scheduler(Runtime runtime)
         foreach (var waiter in waiters)
         {
             if (waiter.IsRunning) nextFrameWaiters.Add((waiter, ++waiter.Ticket));
-        }
-    }
-
-    // By reference: List.Remove would make the routines' comparer on the first routine ever to end.
-    private static void Forget(Routine routine)
-    {
-        var list = routine.Owner.Routines;
-        if (list is null) return;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (!ReferenceEquals(list[i], routine)) continue;
-            list.RemoveAt(i);
-            return;
         }
     }
 
