@@ -8,6 +8,7 @@ namespace Nightrail.Game.Tests.Scenes;
 /// The shipped level with the most scenery, driven among its ghosts: the draw list, which skips the cells of
 /// still scenery out of view, gathers frame after frame exactly what visiting every renderer gathers.
 /// </summary>
+[Collection(MeasureCollection.Name)]
 public class FiledDrawingTests
 {
     private const float FrameSeconds = 1f / 60f;

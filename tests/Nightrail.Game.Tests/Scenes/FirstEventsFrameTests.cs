@@ -14,6 +14,7 @@ namespace Nightrail.Game.Tests.Scenes;
 /// frames between. The physics world's own steps, with the contacts it reports, are left out of the count: they
 /// are measured with the physics.
 /// </summary>
+[Collection(MeasureCollection.Name)]
 public class FirstEventsFrameTests
 {
     private const float FrameSeconds = 1f / 60f;

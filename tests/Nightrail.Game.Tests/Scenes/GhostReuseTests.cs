@@ -16,6 +16,7 @@ namespace Nightrail.Game.Tests.Scenes;
 /// The shipped level's ghosts come from a kept pool: a burst ghost of Level 1 is the next one made, and it must
 /// be a new ghost in all but its storage, however it had been changed while it hunted.
 /// </summary>
+[Collection(MeasureCollection.Name)]
 public class GhostReuseTests
 {
     [Fact]

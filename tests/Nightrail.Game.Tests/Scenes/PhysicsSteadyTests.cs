@@ -12,6 +12,7 @@ namespace Nightrail.Game.Tests.Scenes;
 /// garbage, through the drive's first contacts with the trackside and the ghosts' first with the train, and with
 /// a crowd of stocked ghosts arriving and closing in.
 /// </summary>
+[Collection(MeasureCollection.Name)]
 public class PhysicsSteadyTests
 {
     private const float FrameSeconds = 1f / 60f;

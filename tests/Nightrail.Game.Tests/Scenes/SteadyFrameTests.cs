@@ -12,6 +12,7 @@ namespace Nightrail.Game.Tests.Scenes;
 /// The shipped level, driven: once warmed up, laying out its interface and gathering its drawing make no
 /// garbage, and neither does a frame of the game in which nothing is made (a ghost, a sign, a burst).
 /// </summary>
+[Collection(MeasureCollection.Name)]
 public class SteadyFrameTests
 {
     private const float FrameSeconds = 1f / 60f;
