@@ -1,4 +1,5 @@
 using System.Runtime;
+using Nightrail.Desktop.Platform;
 
 namespace Nightrail.Desktop.Launch;
 
@@ -15,9 +16,8 @@ internal static class StartupJitProfile
     /// <summary>$XDG_CACHE_HOME/nightrail when that is an absolute path, else ~/.cache/nightrail; null without a home folder.</summary>
     public static string? Folder(Func<string, string?> environment, string? homeDirectory)
     {
-        if (environment("XDG_CACHE_HOME") is { Length: > 0 } cache && Path.IsPathFullyQualified(cache))
-            return Path.Combine(cache, FolderName);
-        return string.IsNullOrEmpty(homeDirectory) ? null : Path.Combine(homeDirectory, ".cache", FolderName);
+        var cache = XdgFolders.Base(environment, "XDG_CACHE_HOME", homeDirectory, ".cache");
+        return cache is null ? null : Path.Combine(cache, FolderName);
     }
 
     /// <summary>The record's file name for this start; a scene's name keeps only its letters and digits.</summary>

@@ -34,17 +34,10 @@ public static class DataDirectory
         if (environment(EnvironmentVariable) is { Length: > 0 } fromVariable)
             return fromVariable;
 
-        // The XDG base-directory rules say a relative value is invalid and must be ignored.
-        if (environment("XDG_DATA_HOME") is { Length: > 0 } dataHome && Path.IsPathFullyQualified(dataHome))
-            return Path.Combine(dataHome, FolderName);
-
-        if (string.IsNullOrEmpty(homeDirectory))
-        {
-            throw new InvalidOperationException(
+        var dataHome = XdgFolders.Base(environment, "XDG_DATA_HOME", homeDirectory, Path.Combine(".local", "share"))
+            ?? throw new InvalidOperationException(
                 $"There is no home folder to keep the save file in. Start the game with {Option} DIR or set {EnvironmentVariable}.");
-        }
-
-        return Path.Combine(homeDirectory, ".local", "share", FolderName);
+        return Path.Combine(dataHome, FolderName);
     }
 
     private static string? FromArguments(IReadOnlyList<string> args)

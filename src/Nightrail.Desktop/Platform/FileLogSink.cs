@@ -56,9 +56,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// </summary>
     public static string? Folder(Func<string, string?> environment, string? homeDirectory)
     {
-        if (environment("XDG_STATE_HOME") is { Length: > 0 } state && Path.IsPathFullyQualified(state))
-            return Path.Combine(state, "nightrail");
-        return string.IsNullOrEmpty(homeDirectory) ? null : Path.Combine(homeDirectory, ".local", "state", "nightrail");
+        var state = XdgFolders.Base(environment, "XDG_STATE_HOME", homeDirectory, Path.Combine(".local", "state"));
+        return state is null ? null : Path.Combine(state, "nightrail");
     }
 
     public void Line(string text) => Line(LogLevel.Debug, text);

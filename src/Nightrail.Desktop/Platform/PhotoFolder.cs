@@ -17,7 +17,7 @@ public static class PhotoFolder
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(readFile);
         if (string.IsNullOrEmpty(homeDirectory)) return null;
-        var config = environment("XDG_CONFIG_HOME") is { Length: > 0 } c && Path.IsPathFullyQualified(c) ? c : Path.Combine(homeDirectory, ".config");
+        var config = XdgFolders.Base(environment, "XDG_CONFIG_HOME", homeDirectory, ".config")!;
         var pictures = FromUserDirs(readFile(Path.Combine(config, "user-dirs.dirs")), homeDirectory) ?? Path.Combine(homeDirectory, "Pictures");
         return Path.Combine(pictures, FolderName);
     }

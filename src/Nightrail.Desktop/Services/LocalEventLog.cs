@@ -1,3 +1,4 @@
+using Nightrail.Desktop.Platform;
 using Nightrail.Engine.Diagnostics;
 using Nightrail.Engine.Platform;
 
@@ -30,10 +31,8 @@ public sealed class LocalEventLog : IEventLog
     /// </summary>
     public static string? ResolvePath(Func<string, string?> environment, string? homeDirectory)
     {
-        ArgumentNullException.ThrowIfNull(environment);
-        if (environment("XDG_STATE_HOME") is { Length: > 0 } state && System.IO.Path.IsPathFullyQualified(state))
-            return System.IO.Path.Combine(state, "nightrail", FileName);
-        return string.IsNullOrEmpty(homeDirectory) ? null : System.IO.Path.Combine(homeDirectory, ".local", "state", "nightrail", FileName);
+        var folder = FileLogSink.Folder(environment, homeDirectory);
+        return folder is null ? null : System.IO.Path.Combine(folder, FileName);
     }
 
     public void Append(string jsonLine)
