@@ -128,7 +128,10 @@ public sealed class RenderWorld : IEngineSystem
     }
 
     // A copied renderer arrives with its original's slot, so the slot alone proves nothing.
-    private bool Holds(Renderer r) => r.WorldSlot >= 0 && r.WorldSlot < renderers.Count && ReferenceEquals(renderers[r.WorldSlot], r);
+    private bool Holds(Renderer r) => Holds(renderers, r);
+
+    internal static bool Holds(IReadOnlyList<Renderer> renderers, Renderer r) =>
+        r.WorldSlot >= 0 && r.WorldSlot < renderers.Count && ReferenceEquals(renderers[r.WorldSlot], r);
 
     internal void Add(Camera c)
     {

@@ -31,7 +31,6 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
     private const float WidestFiled = 8f * CellSide;
 
     private Entry[] entries = [];
-    private int count;
     // One bit per world slot.
     private ulong[] loose = [];
     private ulong[] marks = [];
@@ -60,14 +59,17 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
     private readonly Dictionary<Mesh, (int Version, int Users)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> changed = [];
 
+    // One entry per world slot, as many as the world's renderers.
+    private int Count => renderers.Count;
+
     /// <summary>Renderers filed in cells.</summary>
     public int Filed => filed;
 
     /// <summary>The last view's slots to visit (the loose ones and those in cells it touches), one bit each.</summary>
-    public ReadOnlySpan<ulong> Marks => marks.AsSpan(0, Words(count));
+    public ReadOnlySpan<ulong> Marks => marks.AsSpan(0, Words(Count));
 
     /// <summary>The marked slots whose cell lies wholly beyond the last view's draw distance.</summary>
-    public ReadOnlySpan<ulong> Far => far.AsSpan(0, Words(count));
+    public ReadOnlySpan<ulong> Far => far.AsSpan(0, Words(Count));
 
     void ITransformWatcher.Moved(Transform transform) => moved.Add(transform);
 
@@ -99,7 +101,6 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
     public void Added(int slot)
     {
         Reserve(slot + 1);
-        count = slot + 1;
         entries[slot] = new Entry { Moves = -1 };
         Set(loose, slot);
     }
@@ -119,7 +120,6 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
 
         Unset(loose, last);
         entries[last] = default;
-        count = last;
         if (wasFiled) LetGo(gone);
     }
 
@@ -157,7 +157,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
 
         for (var i = 0; i < changed.Count; i++)
         {
-            for (var slot = 0; slot < count; slot++)
+            for (var slot = 0; slot < Count; slot++)
             {
                 if (!entries[slot].Filed || !ReferenceEquals(entries[slot].Geometry, changed[i])) continue;
                 Unfile(slot);
@@ -166,7 +166,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
         }
 
         changed.Clear();
-        for (var w = 0; w < Words(count); w++)
+        for (var w = 0; w < Words(Count); w++)
         {
             for (var bits = loose[w]; bits != 0; bits &= bits - 1)
             {
@@ -184,7 +184,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
     /// <returns>How many filed renderers were left out, all of them outside the view.</returns>
     public int Mark(in Frustum frustum, Vector3 eye, float farSquared)
     {
-        var words = Words(count);
+        var words = Words(Count);
         Array.Copy(loose, marks, words);
         Array.Clear(far, 0, words);
         var visited = 0;
@@ -222,8 +222,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
         return filed - visited;
     }
 
-    private bool Holds(Renderer r) =>
-        r.WorldSlot >= 0 && r.WorldSlot < count && ReferenceEquals(renderers[r.WorldSlot], r);
+    private bool Holds(Renderer r) => RenderWorld.Holds(renderers, r);
 
     // A loose renderer is filed once its transform, mesh and geometry have stayed the same for long enough.
     private void Look(int slot, Renderer r)
@@ -303,7 +302,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
     {
         regrid = false;
         var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var slot = 0; slot < count; slot++)
+        for (var slot = 0; slot < Count; slot++)
         {
             if (!entries[slot].Filed) continue;
             var c = entries[slot].Box.Center;
@@ -325,7 +324,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
         (blockColumns, blockRows) = ((columns + BlockSide - 1) / BlockSide, (rows + BlockSide - 1) / BlockSide);
         var cells = columns * rows;
         Array.Clear(cellCount, 0, cells);
-        for (var slot = 0; slot < count; slot++)
+        for (var slot = 0; slot < Count; slot++)
         {
             if (!entries[slot].Filed) continue;
             var cell = CellOf(entries[slot].Box.Center);
@@ -343,7 +342,7 @@ internal sealed class StillGrid(IReadOnlyList<Renderer> renderers) : ITransformW
             cellMax[cell] = new Vector3(float.MinValue);
         }
 
-        for (var slot = 0; slot < count; slot++)
+        for (var slot = 0; slot < Count; slot++)
         {
             ref var e = ref entries[slot];
             if (!e.Filed) continue;
