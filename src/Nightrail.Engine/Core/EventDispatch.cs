@@ -8,7 +8,6 @@ namespace Nightrail.Engine.Core;
 /// </summary>
 public static class EventDispatch
 {
-
     public static void TriggerEnter(SceneObject target, Collider other) => Each(target, new Delivery(Event.Enter, other, default));
 
     public static void TriggerStay(SceneObject target, Collider other) => Each(target, new Delivery(Event.Stay, other, default));

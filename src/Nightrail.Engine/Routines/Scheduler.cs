@@ -105,12 +105,9 @@ internal sealed class Scheduler(Runtime runtime)
     {
         if (calls <= 0) return;
         scaled.EnsureCapacity(scaled.Count + calls);
-        spentCalls.EnsureCapacity(callsMade + calls);
-        for (var i = 0; i < calls; i++)
-        {
-            callsMade++;
-            spentCalls.Push(new DelayedCall());
-        }
+        callsMade += calls;
+        spentCalls.EnsureCapacity(callsMade);
+        for (var i = 0; i < calls; i++) spentCalls.Push(new DelayedCall());
     }
 
     // Only when more calls are pending than ever before, itself a new object; the room for its return comes with it.
