@@ -78,8 +78,6 @@ public partial class GameManager
 
     public void SetEndMessage()
     {
-        CancelInvoke(nameof(ResetToEmpty));
-
         switch (typeOfMessage)
         {
             case "Horn":
@@ -99,6 +97,7 @@ public partial class GameManager
                 UpdateXpPoint();
                 break;
             default:
+                CancelInvoke(nameof(ResetToEmpty));
                 SetMessageText("");
                 break;
         }
@@ -114,12 +113,16 @@ public partial class GameManager
     /// <summary>Clears a result line <see cref="ResultSeconds"/> after it shows: a delayed call, kept, where a routine would be made anew.</summary>
     public void ResetToEmpty() => SetMessageText("");
 
-    private void ClearResultLater() => Invoke(nameof(ResetToEmpty), ResultSeconds);
+    // A clear already pending starts its time again, from this result.
+    private void ClearResultLater()
+    {
+        CancelInvoke(nameof(ResetToEmpty));
+        Invoke(nameof(ResetToEmpty), ResultSeconds);
+    }
 
     public void AddXpPoint()
     {
         SetMessageText(GainText);
-        CancelInvoke(nameof(ResetToEmpty));
         ClearResultLater();
         currentXp += 250;
         UpdateXpPoint();
