@@ -201,16 +201,7 @@ public class StillGridTests
     private static void AssertSame(DrawList expected, DrawList actual, int frame)
     {
         Assert.True(expected.Instances > 0, $"frame {frame}: nothing in view");
-        Assert.Equal((expected.Instances, expected.Culled, expected.Vertices), (actual.Instances, actual.Culled, actual.Vertices));
-        foreach (var (e, a) in new[] { (expected.Opaque, actual.Opaque), (expected.Transparent, actual.Transparent), (expected.Glow, actual.Glow) })
-        {
-            Assert.Equal(e.Count, a.Count);
-            for (var i = 0; i < e.Count; i++)
-            {
-                Assert.Equal((e[i].Geometry, e[i].TextureName, e[i].Blend, e[i].DoubleSided), (a[i].Geometry, a[i].TextureName, a[i].Blend, a[i].DoubleSided));
-                Assert.True(e[i].Instances.SequenceEqual(a[i].Instances), $"frame {frame}: batch {i} of {e[i].Geometry.Name} differs");
-            }
-        }
+        DrawListsAssert.Same(expected, actual, frame);
     }
 
     private sealed record Subjects(

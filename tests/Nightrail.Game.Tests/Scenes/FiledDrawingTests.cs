@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightrail.Engine.Rendering;
+using Nightrail.Engine.Tests.Rendering;
 using Nightrail.Game.Ghosts;
 
 namespace Nightrail.Game.Tests.Scenes;

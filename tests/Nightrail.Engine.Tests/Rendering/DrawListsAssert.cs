@@ -1,8 +1,8 @@
 using Nightrail.Engine.Rendering;
 
-namespace Nightrail.Game.Tests.Scenes;
+namespace Nightrail.Engine.Tests.Rendering;
 
-/// <summary>Two draw lists of one frame, batch for batch and instance for instance.</summary>
+/// <summary>Two draw lists of one frame, batch for batch and instance for instance (the game's tests share this file).</summary>
 internal static class DrawListsAssert
 {
     public static void Same(DrawList expected, DrawList actual, int frame)
