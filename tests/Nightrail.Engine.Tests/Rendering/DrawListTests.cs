@@ -430,13 +430,5 @@ public class DrawListTests
         return c;
     }
 
-    private MeshRenderer Place(ShapeKind shape, Vector3 position, Material? material)
-    {
-        var o = R.Create(shape.ToString());
-        o.Transform.Position = position;
-        var r = o.AddComponent<MeshRenderer>();
-        r.shape = shape;
-        r.material = material;
-        return r;
-    }
+    private MeshRenderer Place(ShapeKind shape, Vector3 position, Material? material) => Scenery.Place(R, shape, position, material);
 }

@@ -176,7 +176,7 @@ public class StillGridTests
                 foreach (var r in s.Scenery.Where(r => r.material is null)) r.material = Fogless;
                 break;
             case "a box comes":
-                Place(runtime, ShapeKind.Box, Ahead, null);
+                Scenery.Place(runtime, ShapeKind.Box, Ahead, null);
                 break;
             case "filed boxes go and the last ones take their places":
                 for (var i = 0; i < s.Scenery.Count; i += 7) runtime.Destroy(s.Scenery[i].Object);
@@ -191,7 +191,7 @@ public class StillGridTests
     // Renderers coming and going all along, some switched off and on, each lasting long enough to be filed.
     private static void Churn(Runtime runtime, List<SceneObject> crowd, int frame)
     {
-        if (frame % 3 == 0) crowd.Add(Place(runtime, ShapeKind.Capsule, new Vector3(frame % 9 * 10f - 40f, 0f, frame % 5 * 10f), null).Object);
+        if (frame % 3 == 0) crowd.Add(Scenery.Place(runtime, ShapeKind.Capsule, new Vector3(frame % 9 * 10f - 40f, 0f, frame % 5 * 10f), null).Object);
         if (frame % 4 != 0 || crowd.Count < 30) return;
         crowd[1].SetActive(!crowd[1].ActiveSelf);
         runtime.Destroy(crowd[0]);
@@ -207,15 +207,5 @@ public class StillGridTests
     private sealed record Subjects(
         MeshRenderer Box, SceneObject Parent, MeshRenderer Own, MeshRenderer Tall, List<MeshRenderer> Scenery, List<SceneObject> Crowd);
 
-    private MeshRenderer Place(ShapeKind shape, Vector3 position, Material? material) => Place(R, shape, position, material);
-
-    private static MeshRenderer Place(Runtime runtime, ShapeKind shape, Vector3 position, Material? material)
-    {
-        var o = runtime.Create(shape.ToString());
-        o.Transform.Position = position;
-        var r = o.AddComponent<MeshRenderer>();
-        r.shape = shape;
-        r.material = material;
-        return r;
-    }
+    private MeshRenderer Place(ShapeKind shape, Vector3 position, Material? material) => Scenery.Place(R, shape, position, material);
 }
