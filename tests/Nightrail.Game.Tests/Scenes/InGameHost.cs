@@ -44,9 +44,8 @@ internal sealed class InGameHost
     public GameManager Drive()
     {
         var game = Game;
-        game.HideHelpPage();
-        Runtime.FindFirst<AttachCarriage>()?.OnCloseCarraigePanel();
-        game.ShowInGameContent();
+        if (game.HelpPage is { ActiveSelf: true }) Press("CloseHelpButton");
+        Press("StartButton");
         game.levelTime = 3600f;
         game.speedSlider!.Value = 8f;
         return game;
